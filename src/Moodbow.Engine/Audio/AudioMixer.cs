@@ -1,0 +1,116 @@
+using System.Numerics;
+using Moodbow.Engine.Core;
+
+namespace Moodbow.Engine.Audio;
+
+/// <summary>
+/// Sound as requests: sources keyed by name, started and stopped by the game, voiced by an
+/// <see cref="IAudioBackend"/>. Positional sources are attenuated linearly up to their maximum
+/// distance from the listener and panned by their side.
+/// </summary>
+public sealed class AudioMixer : EngineSystem
+{
+    public static readonly string[] ClipExtensions = [".ogg", ".wav"];
+
+    private readonly Dictionary<string, AudioSource> _sources = new();
+    private readonly List<AudioSource> _playing = new();
+    private IAudioBackend? _backend;
+    private int _nextId = 1;
+
+    public override int Order => 900;
+
+    public IAudioBackend Backend
+    {
+        get => _backend ??= new RecordingAudioBackend(path => World.Resources.Exists(path, ClipExtensions));
+        set => _backend = value;
+    }
+
+    /// <summary>The ears: usually the camera. Without one, positional sounds play centred at full volume.</summary>
+    public Transform? Listener { get; set; }
+
+    public float EffectsVolume { get; set; } = 1f;
+    public float MusicVolume { get; set; } = 1f;
+
+    public IReadOnlyCollection<AudioSource> Sources => _sources.Values;
+
+    public bool HasClip(string clipPath) => Backend.HasClip(clipPath);
+
+    public AudioSource GetOrCreateSource(string key)
+    {
+        if (_sources.TryGetValue(key, out var s)) return s;
+        s = new AudioSource(_nextId++, key);
+        _sources[key] = s;
+        return s;
+    }
+
+    public void Play(AudioSource source, string clip, float volume, float pitch, bool loop = false,
+        Transform? spatialParent = null, float maxDistance = 50f, bool music = false)
+    {
+        if (source.IsPlaying) Backend.Stop(source);
+        source.Clip = clip;
+        source.Volume = volume;
+        source.Pitch = pitch;
+        source.Loop = loop;
+        source.IsMusic = music;
+        source.SpatialParent = spatialParent;
+        source.MaxDistance = maxDistance;
+        source.LastStartRealTime = World.Time.RealTime;
+        source.StartCount++;
+        Spatialise(source);
+        source.IsPlaying = true;
+        if (!_playing.Contains(source)) _playing.Add(source);
+        Backend.Start(source);
+    }
+
+    public void Stop(AudioSource source)
+    {
+        if (!source.IsPlaying) return;
+        source.IsPlaying = false;
+        _playing.Remove(source);
+        Backend.Stop(source);
+    }
+
+    public void StopAll()
+    {
+        foreach (var s in _playing.ToArray()) Stop(s);
+    }
+
+    protected internal override void OnLateFrame()
+    {
+        for (var i = _playing.Count - 1; i >= 0; i--)
+        {
+            var s = _playing[i];
+            if (!Backend.IsPlaying(s))
+            {
+                s.IsPlaying = false;
+                _playing.RemoveAt(i);
+                continue;
+            }
+            Spatialise(s);
+            Backend.Update(s);
+        }
+    }
+
+    private void Spatialise(AudioSource s)
+    {
+        var master = s.IsMusic ? MusicVolume : EffectsVolume;
+        var volume = s.Volume * master;
+        var pan = 0f;
+        if (s.SpatialParent is { } parent && Listener is { } ears)
+        {
+            if (!parent.SceneObject.Exists)
+            {
+                s.SpatialParent = null;
+            }
+            else
+            {
+                var offset = parent.Position - ears.Position;
+                var distance = offset.Length();
+                volume *= Math.Clamp(1f - distance / MathF.Max(0.01f, s.MaxDistance), 0f, 1f);
+                if (distance > 1e-4f) pan = Math.Clamp(Vector3.Dot(offset / distance, ears.Right), -1f, 1f);
+            }
+        }
+        s.EffectiveVolume = volume;
+        s.Pan = pan;
+    }
+}

@@ -1,0 +1,26 @@
+namespace Moodbow.Engine.Audio;
+
+/// <summary>Headless backend: clips exist when their files do; every start is recorded; one-shots end the next frame.</summary>
+public sealed class RecordingAudioBackend(Func<string, bool> clipExists) : IAudioBackend
+{
+    public readonly record struct Played(string Clip, float Volume, float Pitch, bool Loop, string Key);
+
+    private readonly List<Played> _played = new();
+    private readonly HashSet<AudioSource> _looping = new();
+
+    public IReadOnlyList<Played> PlayedClips => _played;
+
+    public bool HasClip(string clipPath) => clipExists(clipPath);
+
+    public void Start(AudioSource s)
+    {
+        _played.Add(new Played(s.Clip, s.Volume, s.Pitch, s.Loop, s.Key));
+        if (s.Loop) _looping.Add(s);
+    }
+
+    public void Stop(AudioSource s) => _looping.Remove(s);
+    public void Update(AudioSource s) { }
+    public bool IsPlaying(AudioSource s) => _looping.Contains(s);
+
+    public void Clear() => _played.Clear();
+}

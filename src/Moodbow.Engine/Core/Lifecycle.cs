@@ -1,0 +1,229 @@
+namespace Moodbow.Engine.Core;
+
+/// <summary>
+/// Drives creation, enabling, first frames, per-frame calls and deferred destruction of all components.
+/// Lists are iterated over snapshots, so components may be added or destroyed from any callback.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private readonly World _world;
+    private readonly List<Component> _live = new();
+    private readonly List<Component> _iterate = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _startBatch = new();
+    private readonly List<Component> _suspended = new();
+    private readonly List<SceneObject> _destroyObjects = new();
+    private readonly List<Component> _destroyComponents = new();
+    private int _suspendDepth;
+    private bool _liveHasGaps;
+
+    public Lifecycle(World world) => _world = world;
+
+    public int LiveCount => _live.Count;
+
+    /// <summary>While suspended, added components wait; used so a whole template tree exists before any creation call.</summary>
+    public void Suspend() => _suspendDepth++;
+
+    public void Resume()
+    {
+        if (--_suspendDepth > 0) return;
+        if (_suspended.Count == 0) return;
+        var batch = _suspended.ToArray();
+        _suspended.Clear();
+        foreach (var c in batch)
+            if (!c.IsGone) Activate(c);
+    }
+
+    public void ComponentAdded(Component c)
+    {
+        if (_suspendDepth > 0) { _suspended.Add(c); return; }
+        Activate(c);
+    }
+
+    private void Activate(Component c)
+    {
+        if (!c.SceneObject.ActiveInHierarchy) return;
+        if (!c.Created) Create(c);
+        if (c.IsEnabledSelf && !c.IsGone && c.SceneObject.ActiveInHierarchy) Enable(c);
+    }
+
+    private void Create(Component c)
+    {
+        c.Created = true;
+        _live.Add(c);
+        c.OnCreate();
+    }
+
+    private void Enable(Component c)
+    {
+        if (c.EnabledCalled || c.IsGone) return;
+        c.EnabledCalled = true;
+        if (!c.Started && !c.StartQueued)
+        {
+            c.StartQueued = true;
+            _pendingStart.Add(c);
+        }
+        c.OnEnable();
+    }
+
+    private void Disable(Component c)
+    {
+        if (!c.EnabledCalled) return;
+        c.EnabledCalled = false;
+        c.OnDisable();
+    }
+
+    public void EnabledChanged(Behaviour b)
+    {
+        if (b.IsEnabledSelf && b.SceneObject.ActiveInHierarchy)
+        {
+            if (!b.Created) Create(b);
+            Enable(b);
+        }
+        else Disable(b);
+    }
+
+    public void PropagateActive(SceneObject root, bool active)
+    {
+        foreach (var c in root.Components.ToArray())
+        {
+            if (c.IsGone) continue;
+            if (active)
+            {
+                if (!root.ActiveInHierarchy) return;
+                if (!c.Created) Create(c);
+                if (c.IsEnabledSelf && root.ActiveInHierarchy) Enable(c);
+            }
+            else
+            {
+                Disable(c);
+                _world.Scheduler.StopRoutinesOf(c);
+            }
+        }
+        foreach (var child in root.Transform.Children.ToArray())
+            if (child.SceneObject.ActiveSelf)
+                PropagateActive(child.SceneObject, active);
+    }
+
+    /// <summary>Runs the first-frame call of every enabled component that has not had it yet.</summary>
+    public void FlushStarts()
+    {
+        while (_pendingStart.Count > 0)
+        {
+            _startBatch.Clear();
+            _startBatch.AddRange(_pendingStart);
+            _pendingStart.Clear();
+            foreach (var c in _startBatch)
+            {
+                c.StartQueued = false;
+                if (c.Started || c.IsGone) continue;
+                if (!c.EnabledCalled) continue; // queued again when enabled
+                c.Started = true;
+                c.OnStart();
+            }
+        }
+        _startBatch.Clear();
+    }
+
+    public void FixedStep() => ForEachRunning(static c => c.OnFixedStep());
+    public void Update() => ForEachRunning(static c => c.OnUpdate());
+    public void LateUpdate() => ForEachRunning(static c => c.OnLateUpdate());
+
+    private void ForEachRunning(Action<Component> call)
+    {
+        _iterate.Clear();
+        _iterate.AddRange(_live);
+        foreach (var c in _iterate)
+            if (c.Started && c.EnabledCalled && !c.IsDestroyed && !c.IsGone) call(c);
+        _iterate.Clear();
+    }
+
+    public void RequestDestroy(SceneObject o)
+    {
+        if (o.IsDestroying || !o.Exists) return;
+        MarkDestroying(o);
+        _destroyObjects.Add(o);
+    }
+
+    private static void MarkDestroying(SceneObject o)
+    {
+        o.IsDestroying = true;
+        foreach (var c in o.Components) c.IsDestroyed = true;
+        foreach (var child in o.Transform.Children) MarkDestroying(child.SceneObject);
+    }
+
+    public void RequestDestroy(Component c)
+    {
+        if (c.IsDestroyed || c.IsGone) return;
+        c.IsDestroyed = true;
+        _destroyComponents.Add(c);
+    }
+
+    /// <summary>Removes everything destroyed during the frame; destruction callbacks may destroy more.</summary>
+    public void ProcessDestroyed()
+    {
+        while (_destroyObjects.Count > 0 || _destroyComponents.Count > 0)
+        {
+            if (_destroyComponents.Count > 0)
+            {
+                var comps = _destroyComponents.ToArray();
+                _destroyComponents.Clear();
+                foreach (var c in comps)
+                {
+                    if (c.IsGone) continue;
+                    Teardown(c);
+                    c.SceneObject.RemoveComponentNow(c);
+                }
+            }
+            if (_destroyObjects.Count > 0)
+            {
+                var objs = _destroyObjects.ToArray();
+                _destroyObjects.Clear();
+                foreach (var o in objs)
+                {
+                    if (!o.Exists) continue;
+                    TeardownTree(o);
+                    if (o.Transform.Parent != null) o.Transform.DetachFromParentForDestroy();
+                    else _world.Scene.RemoveRoot(o);
+                    MarkGoneTree(o);
+                }
+            }
+        }
+        if (_liveHasGaps)
+        {
+            _live.RemoveAll(static c => c.IsGone);
+            _liveHasGaps = false;
+        }
+    }
+
+    private void TeardownTree(SceneObject o)
+    {
+        foreach (var c in o.Components.ToArray())
+            if (!c.IsGone) Teardown(c);
+        foreach (var child in o.Transform.Children.ToArray())
+            TeardownTree(child.SceneObject);
+    }
+
+    private void Teardown(Component c)
+    {
+        c.IsDestroyed = true;
+        Disable(c);
+        _world.Scheduler.RemoveAllOf(c);
+        if (c.Created) c.OnDestroy();
+        c.IsGone = true;
+        _liveHasGaps = true;
+    }
+
+    private static void MarkGoneTree(SceneObject o)
+    {
+        foreach (var child in o.Transform.Children) MarkGoneTree(child.SceneObject);
+        o.MarkGone();
+    }
+
+    /// <summary>Destroys every root at once (world disposal).</summary>
+    public void DestroyAll()
+    {
+        foreach (var root in _world.Scene.RootObjects.ToArray()) RequestDestroy(root);
+        ProcessDestroyed();
+    }
+}

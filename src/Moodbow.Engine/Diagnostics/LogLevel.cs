@@ -1,0 +1,3 @@
+namespace Moodbow.Engine.Diagnostics;
+
+public enum LogLevel { Information, Warning, Error }

@@ -1,0 +1,15 @@
+using Moodbow.Engine.Core;
+
+namespace Moodbow.Engine.Events;
+
+/// <summary>An event with one argument; see <see cref="ListenerList{TDelegate}"/> for the rules.</summary>
+public sealed class Signal<T>
+{
+    private readonly ListenerList<Action<T>> _listeners = new();
+
+    public int ListenerCount => _listeners.Count;
+    public void AddListener(Action<T> listener, Component? owner = null) => _listeners.Add(listener, owner);
+    public bool RemoveListener(Action<T> listener) => _listeners.Remove(listener);
+    public void RemoveAllListeners() => _listeners.Clear();
+    public void Invoke(T value) => _listeners.Raise(value, static (a, v) => a(v));
+}

@@ -1,0 +1,15 @@
+using Moodbow.Engine.Core;
+
+namespace Moodbow.Engine.Events;
+
+/// <summary>An event with three arguments; see <see cref="ListenerList{TDelegate}"/> for the rules.</summary>
+public sealed class Signal<T1, T2, T3>
+{
+    private readonly ListenerList<Action<T1, T2, T3>> _listeners = new();
+
+    public int ListenerCount => _listeners.Count;
+    public void AddListener(Action<T1, T2, T3> listener, Component? owner = null) => _listeners.Add(listener, owner);
+    public bool RemoveListener(Action<T1, T2, T3> listener) => _listeners.Remove(listener);
+    public void RemoveAllListeners() => _listeners.Clear();
+    public void Invoke(T1 a, T2 b, T3 c) => _listeners.Raise((a, b, c), static (l, v) => l(v.a, v.b, v.c));
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Moodbow.Engine.Content;
+using Moodbow.Engine.Core;
+using Moodbow.Engine.Diagnostics;
+
+namespace Moodbow.Engine.Hosting;
+
+/// <summary>
+/// Runs a world without a window: a fixed frame time, injected pointer input and a captured log,
+/// so that a test reads like a short script ("press, drag, release, step 3 s, expect …").
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float DefaultFrameTime = 1f / 60f;
+
+    public HeadlessHost(Action<World>? bootstrap = null, HeadlessOptions? options = null)
+    {
+        options ??= new HeadlessOptions();
+        FrameTime = options.FrameTime;
+        Capture = new CaptureLogSink();
+        var log = new Log(Capture);
+        if (options.EchoLog) log.AddSink(new ConsoleLogSink(LogLevel.Information));
+        World = new World(new WorldOptions
+        {
+            Seed = options.Seed,
+            ContentRoot = options.ContentRoot,
+            Log = log,
+            Folders = options.Folders,
+        });
+        World.Screen.Width = options.ScreenWidth;
+        World.Screen.Height = options.ScreenHeight;
+        bootstrap?.Invoke(World);
+    }
+
+    public World World { get; }
+    public CaptureLogSink Capture { get; }
+    public float FrameTime { get; }
+    public Vector2 PointerPosition { get; private set; }
+
+    public void StepFrames(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) World.Frame(FrameTime);
+    }
+
+    /// <summary>Runs whole frames until at least <paramref name="seconds"/> of real time have passed.</summary>
+    public void Step(float seconds)
+    {
+        var frames = (int)MathF.Ceiling(seconds / FrameTime - 1e-4f);
+        StepFrames(Math.Max(frames, 0));
+    }
+
+    /// <summary>Steps until <paramref name="condition"/> holds; throws after <paramref name="timeoutSeconds"/> of game frames.</summary>
+    public void RunUntil(Func<bool> condition, float timeoutSeconds, string? what = null)
+    {
+        var frames = (int)MathF.Ceiling(timeoutSeconds / FrameTime);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition()) return;
+            World.Frame(FrameTime);
+        }
+        if (condition()) return;
+        throw new TimeoutException($"Not reached within {timeoutSeconds} s: {what ?? "condition"}.");
+    }
+
+    public void Press(Vector2 at, int pointer = 0) { PointerPosition = at; World.Pointer.Press(at, pointer); }
+    public void MoveTo(Vector2 to, int pointer = 0) { PointerPosition = to; World.Pointer.Move(to, pointer); }
+    public void Release(int pointer = 0) => World.Pointer.Release(PointerPosition, pointer);
+
+    /// <summary>Presses, moves in even steps over <paramref name="frames"/> frames and releases, stepping the world throughout.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 10, bool release = true)
+    {
+        Press(from);
+        StepFrames();
+        for (var i = 1; i <= frames; i++)
+        {
+            MoveTo(Vector2.Lerp(from, to, (float)i / frames));
+            StepFrames();
+        }
+        if (!release) return;
+        Release();
+        StepFrames();
+    }
+
+    public void Tap(Vector2 at)
+    {
+        Press(at);
+        StepFrames();
+        Release();
+        StepFrames();
+    }
+
+    public void Dispose() => World.Dispose();
+}

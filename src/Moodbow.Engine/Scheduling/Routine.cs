@@ -1,0 +1,54 @@
+using System.Collections;
+using Moodbow.Engine.Core;
+
+namespace Moodbow.Engine.Scheduling;
+
+/// <summary>
+/// A running iterator owned by a component. It ends when its body ends, when stopped, when its owner
+/// is destroyed, or when the owner's object is deactivated.
+/// </summary>
+public sealed class Routine
+{
+    private readonly Stack<IEnumerator> _stack = new();
+
+    internal Routine(Component? owner, IEnumerator body)
+    {
+        Owner = owner;
+        _stack.Push(body);
+    }
+
+    public Component? Owner { get; }
+    public bool IsRunning { get; private set; } = true;
+
+    internal float ResumeAt { get; set; }
+    internal bool ResumeReal { get; set; }
+    internal Func<bool>? Until { get; set; }
+    internal bool AtEndOfFrame { get; set; }
+    internal int ResumeFrame { get; set; }
+    internal Routine? Awaiting { get; set; }
+
+    public void Stop() => IsRunning = false;
+
+    /// <summary>Advances to the next yield; returns the yielded value or null when finished.</summary>
+    internal bool MoveNext(out object? yielded)
+    {
+        while (_stack.Count > 0)
+        {
+            var top = _stack.Peek();
+            if (top.MoveNext())
+            {
+                if (top.Current is IEnumerator nested)
+                {
+                    _stack.Push(nested);
+                    continue;
+                }
+                yielded = top.Current;
+                return true;
+            }
+            _stack.Pop();
+        }
+        IsRunning = false;
+        yielded = null;
+        return false;
+    }
+}

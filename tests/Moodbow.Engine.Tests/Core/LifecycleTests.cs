@@ -1,0 +1,122 @@
+using Moodbow.Engine.Core;
+using Moodbow.Engine.Hosting;
+
+namespace Moodbow.Engine.Tests.Core;
+
+public class LifecycleTests
+{
+    private sealed class Recorder : Behaviour
+    {
+        public readonly List<string> Calls = new();
+        public Action<Recorder>? OnStartDo;
+        public Action<Recorder>? OnUpdateDo;
+        protected internal override void OnCreate() => Calls.Add("create");
+        protected internal override void OnEnable() => Calls.Add("enable");
+        protected internal override void OnStart() { Calls.Add("start"); OnStartDo?.Invoke(this); }
+        protected internal override void OnFixedStep() => Calls.Add("fixed");
+        protected internal override void OnUpdate() { Calls.Add("update"); OnUpdateDo?.Invoke(this); }
+        protected internal override void OnLateUpdate() => Calls.Add("late");
+        protected internal override void OnDisable() => Calls.Add("disable");
+        protected internal override void OnDestroy() => Calls.Add("destroy");
+    }
+
+    private static HeadlessHost Host() => new(options: new HeadlessOptions { FrameTime = 0.02f });
+
+    [Fact]
+    public void Component_FullLife_CallsHooksInOrder()
+    {
+        using var host = Host();
+        var o = host.World.CreateObject("a");
+        var r = o.AddComponent<Recorder>();
+        Assert.Equal(["create", "enable"], r.Calls);
+        host.StepFrames();
+        host.World.Destroy(o);
+        Assert.True(o.Exists);
+        host.StepFrames();
+        // Once destruction is asked for, no more per-frame calls: only the teardown at the end of the frame.
+        Assert.Equal(["create", "enable", "start", "fixed", "update", "late", "disable", "destroy"], r.Calls);
+        Assert.False(o.Exists);
+        Assert.False(r.Exists);
+    }
+
+    [Fact]
+    public void ComponentAddedDuringUpdate_StartsBeforeItsFirstUpdate_NextFrame()
+    {
+        using var host = Host();
+        var o = host.World.CreateObject("a");
+        Recorder? late = null;
+        var first = o.AddComponent<Recorder>();
+        first.OnUpdateDo = self => late ??= self.SceneObject.AddComponent(new Recorder());
+        host.StepFrames();
+        Assert.Equal(["create", "enable"], late!.Calls);
+        host.StepFrames();
+        Assert.Equal(["create", "enable", "start", "fixed", "update", "late"], late.Calls);
+    }
+
+    [Fact]
+    public void DestroyedInOwnStart_GetsNoUpdate_AndIsGoneAfterFrame()
+    {
+        using var host = Host();
+        var o = host.World.CreateObject("a");
+        var r = o.AddComponent(new Recorder { OnStartDo = self => self.World.Destroy(self.SceneObject) });
+        host.StepFrames();
+        Assert.Equal(["create", "enable", "start", "disable", "destroy"], r.Calls);
+        Assert.False(o.Exists);
+        Assert.Empty(host.World.Scene.RootObjects);
+    }
+
+    [Fact]
+    public void InactiveObject_CreatesComponentsOnlyWhenActivated()
+    {
+        using var host = Host();
+        var parent = host.World.CreateObject("p");
+        parent.SetActive(false);
+        var child = host.World.CreateObject("c", parent.Transform);
+        var r = child.AddComponent<Recorder>();
+        host.StepFrames();
+        Assert.Empty(r.Calls);
+        Assert.False(child.ActiveInHierarchy);
+        parent.SetActive(true);
+        Assert.Equal(["create", "enable"], r.Calls);
+        parent.SetActive(false);
+        Assert.Equal("disable", r.Calls[^1]);
+        Assert.DoesNotContain("start", r.Calls);
+    }
+
+    [Fact]
+    public void DisabledBehaviour_GetsNoUpdates_AndStartsWhenEnabled()
+    {
+        using var host = Host();
+        var o = host.World.CreateObject("a");
+        var r = o.AddComponent<Recorder>();
+        r.Enabled = false;
+        host.StepFrames();
+        Assert.Equal(["create", "enable", "disable"], r.Calls);
+        r.Enabled = true;
+        host.StepFrames();
+        Assert.Equal(["create", "enable", "disable", "enable", "start", "fixed", "update", "late"], r.Calls);
+    }
+
+    [Fact]
+    public void Template_BuildsWholeTreeBeforeCreation_AndIndependentCopies()
+    {
+        using var host = Host();
+        var seenChild = new List<bool>();
+        var template = new Template("T", root =>
+        {
+            root.AddComponent(new Probe(seenChild));
+            root.World.CreateObject("child", root.Transform);
+        });
+        var a = host.World.Instantiate(template, position: new System.Numerics.Vector3(1, 2, 3));
+        var b = host.World.Instantiate(template);
+        Assert.Equal([true, true], seenChild);
+        Assert.NotSame(a.Transform.GetChild(0), b.Transform.GetChild(0));
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 3), a.Transform.Position);
+        Assert.Equal(System.Numerics.Vector3.Zero, b.Transform.Position);
+    }
+
+    private sealed class Probe(List<bool> seen) : Component
+    {
+        protected internal override void OnCreate() => seen.Add(Transform.Find("child") != null);
+    }
+}
