@@ -25,8 +25,12 @@ public sealed class Clock
 
     private float _frameDelta;
 
+    /// <summary>True between the start and the end of a world frame.</summary>
+    public bool InFrame { get; private set; }
+
     internal void BeginFrame(float realDelta)
     {
+        InFrame = true;
         RealDeltaTime = MathF.Max(0f, realDelta);
         RealTime += RealDeltaTime;
         _frameDelta = MathF.Min(RealDeltaTime, MaximumDeltaTime) * MathF.Max(0f, TimeScale);
@@ -38,5 +42,9 @@ public sealed class Clock
     internal void EnterFixed() { InFixedStep = true; DeltaTime = FixedDeltaTime; }
     internal void ExitFixed() { InFixedStep = false; DeltaTime = _frameDelta; }
 
-    internal void EndFrame() => FrameCount++;
+    internal void EndFrame()
+    {
+        FrameCount++;
+        InFrame = false;
+    }
 }

@@ -131,7 +131,8 @@ public sealed class Scheduler
         r.AtEndOfFrame = false;
         r.ResumeAt = float.NegativeInfinity;
         r.ResumeReal = false;
-        r.ResumeFrame = _clock.FrameCount + 1;
+        // "Next frame" is the one after the current frame, or the coming one when started between frames.
+        r.ResumeFrame = _clock.FrameCount + (_clock.InFrame ? 1 : 0);
         switch (yielded)
         {
             case null:

@@ -120,3 +120,64 @@ public class LifecycleTests
         protected internal override void OnCreate() => seen.Add(Transform.Find("child") != null);
     }
 }
+
+public class DestructionTests
+{
+    private sealed class Tracker : Behaviour
+    {
+        public List<string>? Destroyed;
+        public Action? OnDestroyDo;
+        protected internal override void OnDestroy() { Destroyed?.Add(Name); OnDestroyDo?.Invoke(); }
+    }
+
+    [Fact]
+    public void DestroyingAParent_TearsDownTheSubtree_AtTheEndOfTheFrame()
+    {
+        var destroyed = new List<string>();
+        using var host = new HeadlessHost();
+        var parent = host.World.CreateObject("parent");
+        var child = host.World.CreateObject("child", parent.Transform);
+        parent.AddComponent(new Tracker { Destroyed = destroyed });
+        child.AddComponent(new Tracker { Destroyed = destroyed });
+        var other = host.World.CreateObject("other");
+        other.AddComponent(new Tracker { Destroyed = destroyed });
+        // Destruction asked for inside a destruction callback is handled in the same frame.
+        parent.GetComponent<Tracker>()!.OnDestroyDo = () => host.World.Destroy(other);
+
+        host.World.Destroy(parent);
+        Assert.True(child.Exists);
+        Assert.True(child.IsDestroying);
+        host.StepFrames();
+
+        Assert.False(parent.Exists);
+        Assert.False(child.Exists);
+        Assert.False(other.Exists);
+        Assert.Equal(["parent", "child", "other"], destroyed);
+        Assert.Empty(host.World.Scene.RootObjects);
+    }
+
+    [Fact]
+    public void DestroyWithDelay_WaitsThatLong()
+    {
+        using var host = new HeadlessHost(options: new HeadlessOptions { FrameTime = 0.1f });
+        var o = host.World.CreateObject("fx");
+        host.World.Destroy(o, 0.5f);
+        host.Step(0.35f);
+        Assert.True(o.Exists);
+        host.Step(0.3f);
+        Assert.False(o.Exists);
+    }
+
+    [Fact]
+    public void DestroyingOneComponent_LeavesTheObject()
+    {
+        using var host = new HeadlessHost();
+        var o = host.World.CreateObject("o");
+        var t = o.AddComponent<Tracker>();
+        host.World.Destroy(t);
+        host.StepFrames();
+        Assert.True(o.Exists);
+        Assert.False(t.Exists);
+        Assert.Null(o.GetComponent<Tracker>());
+    }
+}

@@ -1,0 +1,107 @@
+using Moodbow.Engine.Core;
+using Moodbow.Engine.Events;
+using Moodbow.Engine.Hosting;
+
+namespace Moodbow.Engine.Tests.Events;
+
+public class SignalTests
+{
+    private sealed class Listener : Behaviour
+    {
+        public int Calls;
+        public void Handle(int _) => Calls++;
+    }
+
+    [Fact]
+    public void ListenerOfDestroyedOwner_IsSkippedAndDropped()
+    {
+        using var host = new HeadlessHost();
+        var signal = new Signal<int>();
+        var alive = host.World.CreateObject("a").AddComponent<Listener>();
+        var doomed = host.World.CreateObject("b").AddComponent<Listener>();
+        signal.AddListener(alive.Handle);
+        signal.AddListener(doomed.Handle);
+
+        host.World.Destroy(doomed.SceneObject);
+        host.StepFrames();
+        signal.Invoke(1);
+
+        Assert.Equal(1, alive.Calls);
+        Assert.Equal(0, doomed.Calls);
+        Assert.Equal(1, signal.ListenerCount);
+    }
+
+    [Fact]
+    public void ExplicitOwner_BindsALambdaToAComponent()
+    {
+        using var host = new HeadlessHost();
+        var signal = new Signal();
+        var owner = host.World.CreateObject("a").AddComponent<Listener>();
+        var calls = 0;
+        signal.AddListener(() => calls++, owner);
+        signal.Invoke();
+        host.World.Destroy(owner);
+        host.StepFrames();
+        signal.Invoke();
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void RemovingALaterListenerDuringRaise_SkipsIt()
+    {
+        var signal = new Signal();
+        var log = new List<string>();
+        Action? second = null;
+        signal.AddListener(() => { log.Add("first"); signal.RemoveListener(second!); });
+        second = () => log.Add("second");
+        signal.AddListener(second);
+        signal.AddListener(() => log.Add("third"));
+
+        signal.Invoke();
+        signal.Invoke();
+
+        Assert.Equal(["first", "third", "first", "third"], log);
+    }
+
+    [Fact]
+    public void RemovingItselfDuringRaise_RunsTheOthersOnce()
+    {
+        var signal = new Signal();
+        var log = new List<string>();
+        Action? once = null;
+        once = () => { log.Add("once"); signal.RemoveListener(once!); };
+        signal.AddListener(once);
+        signal.AddListener(() => log.Add("always"));
+        signal.Invoke();
+        signal.Invoke();
+        Assert.Equal(["once", "always", "always"], log);
+    }
+
+    [Fact]
+    public void ListenerAddedDuringRaise_RunsFromTheNextRaise()
+    {
+        var signal = new Signal<int>();
+        var seen = new List<int>();
+        var added = false;
+        signal.AddListener(v =>
+        {
+            if (added) return;
+            added = true;
+            signal.AddListener(x => seen.Add(x));
+        });
+        signal.Invoke(1);
+        signal.Invoke(2);
+        Assert.Equal([2], seen);
+    }
+
+    [Fact]
+    public void NestedRaise_DeliversToEveryone()
+    {
+        var signal = new Signal<int>();
+        var seen = new List<int>();
+        signal.AddListener(v => { seen.Add(v); if (v == 1) signal.Invoke(2); });
+        signal.AddListener(v => seen.Add(v * 10));
+        signal.Invoke(1);
+        Assert.Equal([1, 2, 20, 10], seen);
+    }
+}
