@@ -1,0 +1,69 @@
+using Moodbow.Engine.Content;
+using Moodbow.Game.Content;
+
+namespace Moodbow.Game.Tests.Content;
+
+public class ContentValidatorTests
+{
+    [Fact]
+    public void ShippedContent_IsClean()
+    {
+        var problems = new ContentValidator(new ResourceFolder(ContentLocator.FindResourcesRoot())).Validate();
+        Assert.Empty(problems);
+    }
+
+    [Theory]
+    [InlineData("missionList", "[\"Love_Nobody\"]", "Maps/Map0.json: field 'missionList[0]'")]
+    [InlineData("arrowsEssential", "[\"Lust\"]", "Maps/Map0.json: field 'arrowsEssential[0]'")]
+    [InlineData("decorID", "\"MapVille9\"", "Maps/Map0.json: field 'decorID'")]
+    [InlineData("decorID", "3", "Maps/Map0.json: field 'decorID'")]
+    [InlineData("helpIndex", "\"X\"", "Maps/Map0.json: field 'helpIndex': unknown field")]
+    [InlineData("people/0/speed", "4", "Maps/Map0.json: field 'people[0].speed': unknown field")]
+    [InlineData("people/0/walkRadius", "-1", "Maps/Map0.json: field 'people[0].walkRadius': must not be negative")]
+    [InlineData("people/1/id", "\"Noel\"", "Maps/Map0.json: field 'people[1].id': 'Noel' appears twice")]
+    [InlineData("people/1/partner", "\"Sandra\"", "Maps/Map0.json: field 'people[1].partner': 'Sandra' is not a person of this level")]
+    [InlineData("missionList", "[]", "Maps/Map0.json: field 'missionList': a level needs at least one mission")]
+    public void BrokenLevel_IsReportedWithFileAndField(string field, string json, string expected)
+    {
+        using var content = new ContentFixture();
+        content.Edit("Maps/Map0.json", field, json);
+
+        var problems = new ContentValidator(content.Resources).Validate();
+
+        Assert.Contains(problems, p => p.StartsWith(expected, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void MissingRequiredField_IsNamed()
+    {
+        using var content = new ContentFixture();
+        content.Write("Maps/Map0.json", "{ \"missionList\": [\"Love_Noel_Kaitlin\"], \"arrowsEssential\": [], \"helpIndice\": \"X\", \"people\": [] }");
+        var e = Assert.Throws<ContentException>(() => new ContentCatalog(content.Resources).Level(0));
+        Assert.Equal("Maps/Map0.json", e.File);
+        Assert.Contains("decorID", e.Field);
+    }
+
+    [Fact]
+    public void GapInMapNumbers_IsReported_AndCountStopsAtTheGap()
+    {
+        using var content = new ContentFixture();
+        content.Delete("Maps/Map2.json");
+        var catalog = new ContentCatalog(content.Resources);
+        Assert.Equal(2, catalog.CountMaps());
+        var problems = new ContentValidator(content.Resources).Validate();
+        Assert.Contains(problems, p => p.StartsWith("Maps/Map3.json: never played", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void SpecialMission_IsAlwaysSpecial_AndMissionsLoadOnce()
+    {
+        using var content = new ContentFixture();
+        content.Write("Missions/Breakup_Test.json",
+            "{ \"$type\": \"MissionScriptableSpecial\", \"isSpecial\": false, \"IDFirst\": \"Noel\", \"IDSecond\": \"Kaitlin\", \"tutoType\": \"Default\", \"specialType\": \"BreakUpMission\" }");
+        var catalog = new ContentCatalog(content.Resources);
+        var m = catalog.Mission("Breakup_Test");
+        Assert.IsType<MissionScriptableSpecial>(m);
+        Assert.True(m.isSpecial);
+        Assert.Same(m, catalog.Mission("Breakup_Test"));
+    }
+}
