@@ -206,10 +206,10 @@ public abstract class Tween
 
         if (!callbacks) return;
         var finishing = _completed;
-        if (finishing) { Fire(StepCompleteCallback); if (_killed) return; }
         Fire(UpdateCallback);
-        if (_killed || (!finishing && _completed)) return;
-        if (finishing) Fire(CompleteCallback);
+        if (_killed || !finishing) return;
+        Fire(StepCompleteCallback);
+        if (!_killed) Fire(CompleteCallback);
     }
 
     private void SkipCycles(double play)
