@@ -84,9 +84,10 @@ public sealed class Sequence : Tween
         if (tween.IsEndless) throw new ArgumentException("An endless tween cannot be part of a sequence.", nameof(tween));
         time = CheckTime(time);
         tween.Parent = this;
-        AddStep(new SequenceStep(time, tween, null));
         _lastStart = time;
-        Duration = MathF.Max(Duration, time + tween.FullDuration);
+        var step = new SequenceStep(time, tween, null);
+        AddStep(step);
+        Duration = MathF.Max(Duration, step.End);
         return this;
     }
 
@@ -115,7 +116,7 @@ public sealed class Sequence : Tween
             foreach (var step in _steps)
             {
                 if (local < step.Start) break;
-                if (step.Tween is { } t) t.MoveTo(local - step.Start, callbacks);
+                if (step.Tween is { } t) t.MoveTo(local >= step.End ? double.PositiveInfinity : local - step.Start, callbacks);
                 else if (!step.Passed)
                 {
                     step.Passed = true;

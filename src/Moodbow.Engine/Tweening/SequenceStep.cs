@@ -7,6 +7,9 @@ internal sealed class SequenceStep(float start, Tween? tween, Action? callback)
     public Tween? Tween { get; } = tween;
     public Action? Callback { get; } = callback;
 
+    /// <summary>Computed like the sequence's own length, so that reaching it means the step is over despite rounding.</summary>
+    public float End { get; } = start + (tween?.FullDuration ?? 0f);
+
     /// <summary>For callbacks: the play head is past it in the current cycle.</summary>
     public bool Passed { get; set; }
 }

@@ -163,4 +163,23 @@ public class SequenceTests
         Assert.Equal(1f, t.Position.Z);
         Assert.Equal([0.25f], fired);
     }
+
+    [Fact]
+    public void EachStepCompletes_BeforeTheNextOneStarts_WhateverTheRoundingOfTheirTimes()
+    {
+        using var w = new TweenTestHost();
+        var t = w.Object();
+        var log = new List<string>();
+        var s = Tweens.Sequence(w.World);
+        var durations = new[] { 0.1f, 0.2f, 0.3f, 0.7f, 0.13f, 0.17f };
+        for (var i = 0; i < durations.Length; i++)
+        {
+            var n = i;
+            s.Append(t.TweenMoveX(i + 1, durations[i]).OnStart(() => log.Add($"start{n}")).OnComplete(() => log.Add($"end{n}")));
+        }
+        w.Host.StepFrames(200);
+        var expected = new List<string>();
+        for (var i = 0; i < durations.Length; i++) expected.AddRange([$"start{i}", $"end{i}"]);
+        Assert.Equal(expected, log);
+    }
 }
