@@ -1,0 +1,8 @@
+using Moodbow.Engine.Rendering;
+
+namespace Moodbow.Engine.Tweening;
+
+public interface IColorTarget
+{
+    Color Color { get; set; }
+}

@@ -1,0 +1,8 @@
+namespace Moodbow.Engine.Tweening;
+
+public enum PunchKind
+{
+    Position,
+    Rotation,
+    Scale,
+}

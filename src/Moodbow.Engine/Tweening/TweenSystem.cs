@@ -1,0 +1,136 @@
+using System.Numerics;
+using Moodbow.Engine.Core;
+using Moodbow.Engine.Rendering;
+
+namespace Moodbow.Engine.Tweening;
+
+/// <summary>
+/// Drives every tween of the world once per frame, after the per-frame calls and delayed calls, before animation.
+/// A tween whose target was destroyed ends quietly: no callbacks, no exception.
+/// Tweens created while the tweens update (say, in a completion callback) first move on the next frame.
+/// </summary>
+public sealed class TweenSystem : EngineSystem
+{
+    private readonly List<Tween> _tweens = new();
+
+    /// <summary>Tweens run before animation so that animation poses win over tweened values on the same joint.</summary>
+    public override int Order => -100;
+
+    /// <summary>The easing of new tweens (sequences always start linear).</summary>
+    public Ease DefaultEase { get; set; } = Ease.OutQuad;
+
+    /// <summary>Tweens driven on their own (not inside a sequence) that are neither killed nor completed.</summary>
+    public int ActiveCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var t in _tweens)
+                if (t.IsActive && !t.IsNested) n++;
+            return n;
+        }
+    }
+
+    /// <summary>Tweens <paramref name="getter"/>'s value to <paramref name="end"/> through <paramref name="setter"/>.</summary>
+    public Tween To(Func<float> getter, Action<float> setter, float end, float duration) =>
+        new ValueTween<float, FloatMath>(this, getter, setter, end, duration, null);
+
+    public Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
+        new ValueTween<Vector3, Vector3Math>(this, getter, setter, end, duration, null);
+
+    public Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
+        new ValueTween<Color, ColorMath>(this, getter, setter, end, duration, null);
+
+    public Sequence Sequence() => new(this);
+
+    /// <summary>
+    /// Kills every tween whose target or id is <paramref name="targetOrId"/> (a transform and its scene object are the
+    /// same target). With <paramref name="complete"/> they jump to their end and run their completion callbacks first.
+    /// Returns how many were affected.
+    /// </summary>
+    public int Kill(object targetOrId, bool complete = false)
+    {
+        ArgumentNullException.ThrowIfNull(targetOrId);
+        var key = TweenTargets.KeyOf(targetOrId);
+        var n = 0;
+        // Callbacks may add tweens; those are new and not part of this request.
+        var count = _tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var t = _tweens[i];
+            if (!Matches(t, key, targetOrId)) continue;
+            t.Kill(complete);
+            n++;
+        }
+        return n;
+    }
+
+    /// <summary>Completes every tween of the target or id; <paramref name="withCallbacks"/> decides whether their callbacks run.</summary>
+    public int Complete(object targetOrId, bool withCallbacks = true)
+    {
+        ArgumentNullException.ThrowIfNull(targetOrId);
+        var key = TweenTargets.KeyOf(targetOrId);
+        var n = 0;
+        var count = _tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var t = _tweens[i];
+            if (!Matches(t, key, targetOrId)) continue;
+            t.Complete(withCallbacks);
+            n++;
+        }
+        return n;
+    }
+
+    public bool IsTweening(object targetOrId)
+    {
+        ArgumentNullException.ThrowIfNull(targetOrId);
+        var key = TweenTargets.KeyOf(targetOrId);
+        foreach (var t in _tweens)
+            if (Matches(t, key, targetOrId)) return true;
+        return false;
+    }
+
+    public void KillAll()
+    {
+        var count = _tweens.Count;
+        for (var i = 0; i < count; i++)
+            if (_tweens[i] is { IsActive: true, IsNested: false } t) t.Kill();
+    }
+
+    internal void Add(Tween tween) => _tweens.Add(tween);
+
+    protected internal override void OnAfterUpdate() => Update(World.Time.DeltaTime, World.Time.RealDeltaTime);
+
+    protected internal override void OnDispose() => _tweens.Clear();
+
+    internal void Update(float deltaTime, float realDeltaTime)
+    {
+        // Tweens added during this pass wait for the next frame.
+        var count = _tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var t = _tweens[i];
+            if (!t.IsActive || t.IsNested || t.IsPaused) continue;
+            if (!t.IsTargetAlive()) { t.KillQuietly(); continue; }
+            t.Advance(t.IsRealTime ? realDeltaTime : deltaTime);
+        }
+        Compact();
+    }
+
+    private static bool Matches(Tween t, object? key, object targetOrId) =>
+        t.IsActive && !t.IsNested && (Equals(t.TargetKey, key) || Equals(t.Id, targetOrId));
+
+    // Drops finished and nested tweens in place, keeping the order in which the rest were created.
+    private void Compact()
+    {
+        var kept = 0;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (!t.IsActive || t.IsNested) continue;
+            _tweens[kept++] = t;
+        }
+        if (kept < _tweens.Count) _tweens.RemoveRange(kept, _tweens.Count - kept);
+    }
+}
