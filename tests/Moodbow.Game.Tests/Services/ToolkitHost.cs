@@ -39,13 +39,21 @@ internal sealed class ToolkitHost : IDisposable
             Folders = PlayerFolders.InDirectory(Path.Combine(Directory, "player")),
             ContentRoot = contentRoot,
         });
-        Manager = World.CreateObject("QXManager").AddComponent(new QXManager
+        try
         {
-            Config = config ?? new QXConfig(),
-            AdProvider = ads,
-            InternetProbe = probe,
-            Environment = environment ?? (_ => null),
-        });
+            Manager = World.CreateObject("QXManager").AddComponent(new QXManager
+            {
+                Config = config ?? new QXConfig(),
+                AdProvider = ads,
+                InternetProbe = probe,
+                Environment = environment ?? (_ => null),
+            });
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
     public string Directory { get; }
