@@ -1,0 +1,7 @@
+namespace Moodbow.Game.Services;
+
+public enum AdKind
+{
+    Interstitial,
+    Rewarded,
+}

@@ -1,0 +1,111 @@
+using Moodbow.Engine.Audio;
+using Moodbow.Engine.Core;
+
+namespace Moodbow.Game.Services;
+
+/// <summary>
+/// Sound effects by clip name from "Sounds/Effects" and music from "Sounds/Musics", through the engine's
+/// mixer. Each song + key has its own source; a repeat of the same song + key within <c>delta</c> seconds
+/// (real time) of its last start is dropped; nothing plays while the player's sound setting or the
+/// configuration's <see cref="QXConfig.SoundEffect"/> is off.
+/// </summary>
+public sealed class SoundManager
+{
+    public const string EffectsFolder = "Sounds/Effects";
+    public const string MusicsFolder = "Sounds/Musics";
+    public const string NotFoundLine = "[SOUNDMANAGER] EFFECT NOT FOUND ";
+    public const float DefaultMaxDistance = 50f;
+
+    private const string MusicSourceKey = "music";
+
+    private readonly World _world;
+    private readonly QXConfig _config;
+    private readonly QXDataManager _settings;
+    private readonly Dictionary<string, bool> _clipExists = new(StringComparer.Ordinal);
+    private string? _music;
+    private float _musicVolume = 1f;
+
+    public SoundManager(World world, QXConfig config, QXDataManager settings)
+    {
+        _world = world;
+        _config = config;
+        _settings = settings;
+        settings.onSettingsChanged.AddListener(ApplySettings);
+    }
+
+    private AudioMixer Mixer => _world.System<AudioMixer>();
+
+    /// <summary>The music asked for last, playing or waiting for the music setting.</summary>
+    public string? CurrentMusic => _music;
+
+    public AudioSource? PlayEffect(string song, float volume, string key, float delta) =>
+        Play(song, volume, 1f, null, DefaultMaxDistance, false, key, delta);
+
+    public AudioSource? PlayEffect(string song, float volume, float pitch, string key, float delta) =>
+        Play(song, volume, pitch, null, DefaultMaxDistance, false, key, delta);
+
+    /// <summary>A positional effect that follows <paramref name="spacialParent"/> and fades out up to <paramref name="spacialMaxDistance"/>.</summary>
+    public AudioSource? PlayEffect(string song, float volume, float pitch, Transform spacialParent, float spacialMaxDistance,
+        bool loop, string key, float delta) =>
+        Play(song, volume, pitch, spacialParent, spacialMaxDistance, loop, key, delta);
+
+    /// <summary>Plays <paramref name="song"/> from the music folder, replacing the current music; waits while music is off.</summary>
+    public void PlayMusic(string song, float volume = 1f)
+    {
+        _music = song;
+        _musicVolume = volume;
+        StartMusicIfAllowed();
+    }
+
+    public void StopMusic()
+    {
+        _music = null;
+        Mixer.Stop(Mixer.GetOrCreateSource(MusicSourceKey));
+    }
+
+    private AudioSource? Play(string song, float volume, float pitch, Transform? parent, float maxDistance, bool loop, string key, float delta)
+    {
+        if (!_config.SoundEffect || !_settings.Sound) return null;
+        var clip = EffectsFolder + "/" + song;
+        if (!HasClip(clip))
+        {
+            _world.Log.Warning(NotFoundLine + song);
+            return null;
+        }
+        // A separator that cannot occur in clip names keeps ("ab", "c") and ("a", "bc") apart.
+        var source = Mixer.GetOrCreateSource(song + "\u001f" + key);
+        if (_world.Time.RealTime - source.LastStartRealTime < delta) return null;
+        Mixer.Play(source, clip, volume, pitch, loop, parent, maxDistance);
+        return source;
+    }
+
+    private bool HasClip(string clip)
+    {
+        if (!_clipExists.TryGetValue(clip, out var exists))
+            _clipExists[clip] = exists = Mixer.HasClip(clip);
+        return exists;
+    }
+
+    private void StartMusicIfAllowed()
+    {
+        var source = Mixer.GetOrCreateSource(MusicSourceKey);
+        if (_music == null || !_settings.Music) { Mixer.Stop(source); return; }
+        var clip = MusicsFolder + "/" + _music;
+        if (!HasClip(clip))
+        {
+            _world.Log.Warning($"[SOUNDMANAGER] MUSIC NOT FOUND {_music}");
+            return;
+        }
+        if (source.IsPlaying && source.Clip == clip) return;
+        Mixer.Play(source, clip, _musicVolume, 1f, loop: true, music: true);
+    }
+
+    private void ApplySettings()
+    {
+        StartMusicIfAllowed();
+        if (_config.SoundEffect && _settings.Sound) return;
+        // Looping effects would otherwise keep going after the player turned sound off.
+        foreach (var s in Mixer.Sources)
+            if (s.IsPlaying && !s.IsMusic) Mixer.Stop(s);
+    }
+}
