@@ -73,7 +73,8 @@ public sealed class ContentCatalog
         return level;
     }
 
-    private void Check(LevelData level, string file)
+    /// <summary>Checks the references and values of a level file that the strict reader cannot.</summary>
+    public void Check(LevelData level, string file)
     {
         for (var i = 0; i < level.missionList.Count; i++) Mission(level.missionList[i], file, $"missionList[{i}]");
         for (var i = 0; i < level.arrowsEssential.Count; i++) Arrow(level.arrowsEssential[i], file, $"arrowsEssential[{i}]");

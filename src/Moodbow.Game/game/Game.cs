@@ -1,8 +1,117 @@
+using Moodbow.Engine.Events;
+using Moodbow.Game.Players;
 using Moodbow.Game.Services;
+using Moodbow.Game.UI;
 
-namespace Moodbow.Game.Game;
+namespace Moodbow.Game;
 
-/// <summary>The game state machine: owns the current level instance and reports starts and finishes.</summary>
-public partial class Game : QXBehaviour
+/// <summary>
+/// The course of play: Home → Playing → Win or Lose → Home. Owns the level instance and publishes
+/// every state change and every person hit.
+/// </summary>
+public class Game : QXBehaviour
 {
+    public enum States { None = 0, Home = 1, Playing = 2, Lose = 3, Win = 4 }
+
+    private States _state = States.None;
+
+    public readonly Signal<States> onStateChange = new();
+
+    /// <summary>Person hit, that person's partner (Default for none), arrow kind. Raised by the person hit.</summary>
+    public readonly Signal<PeopleID, PeopleID, Arrow.ArrowType> onArrowHit = new();
+
+    public AMenu menuHome = null!;
+    public AMenu menuGame = null!;
+    public AMenu menuLose = null!;
+    public AMenu menuWin = null!;
+    public DecorManager decorManager = null!;
+
+    public Map? map { get; set; }
+
+    public States state
+    {
+        get => _state;
+        set => SetState(value);
+    }
+
+    protected override void OnStart()
+    {
+        GAME.state = States.Home;
+        QXManager.qxConfig.SoundEffect = true;
+    }
+
+    public void Win()
+    {
+        if (GAME is { state: States.Playing } g) g.state = States.Win;
+    }
+
+    public void Lose()
+    {
+        if (GAME is { state: States.Playing } g) g.state = States.Lose;
+    }
+
+    private void SetState(States value)
+    {
+        if (value == _state) return;
+        _state = value;
+        // Listeners run before the side effects, so a Home listener still sees the old level.
+        onStateChange.Invoke(value);
+        switch (value)
+        {
+            case States.Home:
+                Reset();
+                HideAllMenus();
+                menuHome.Display();
+                break;
+            case States.Playing:
+                QXManager.instance.OnGameStarted(DATAMANAGER.GetLevel());
+                HideAllMenus();
+                menuGame.Display();
+                break;
+            case States.Lose:
+                QXManager.instance.OnGameFinished(false, 0);
+                HideAllMenus();
+                menuLose.Display();
+                PlaySound("Lose" + World.Random.Range(1, 3));
+                break;
+            case States.Win:
+                RESOURCESMANAGER.mapLast = null;
+                QXManager.instance.OnGameFinished(true, 0);
+                DATAMANAGER.NextLevel();
+                HideAllMenus();
+                menuWin.Display();
+                PlaySound("Win");
+                break;
+            case States.None:
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(value), value, null);
+        }
+    }
+
+    /// <summary>Rebuilds the level: the previous instance goes, a fresh copy of the current template comes.</summary>
+    public void Reset()
+    {
+        if (map != null) World.Destroy(map.SceneObject);
+        var template = RESOURCESMANAGER.GetMap() ?? throw new InvalidOperationException("The level catalogue returned no template.");
+        decorManager.ChangeDecor((int)template.Data.decorID);
+        map = World.Instantiate(template, Transform).GetComponent<Map>();
+    }
+
+    private void HideAllMenus()
+    {
+        menuHome.Hide();
+        menuGame.Hide();
+        menuLose.Hide();
+        menuWin.Hide();
+    }
+
+    private void PlaySound(string song) =>
+        QXManager.soundManager.PlayEffect(song, 1f, SceneObject.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.03f);
+
+    public bool Ab_previ() => false;
+    public bool Ab_RemovePeople() => false;
+    public bool Ab_MissionOptional() => false;
+    public bool Ab_NoMission() => false;
+    public bool Ab_Reward() => false;
 }

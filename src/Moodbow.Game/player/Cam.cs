@@ -1,6 +1,6 @@
 using Moodbow.Game.Services;
 
-namespace Moodbow.Game.Player;
+namespace Moodbow.Game.Players;
 
 /// <summary>The player's camera.</summary>
 public partial class Cam : QXBehaviour

@@ -1,6 +1,6 @@
 using Moodbow.Game.Services;
 
-namespace Moodbow.Game.Player;
+namespace Moodbow.Game.Players;
 
 /// <summary>The player's character: aiming input and the current weapon.</summary>
 public partial class Player : QXBehaviour

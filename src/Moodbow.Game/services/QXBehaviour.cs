@@ -1,14 +1,10 @@
+using Moodbow.Game.Players;
 using System.Collections;
 using Moodbow.Engine.Core;
 using Moodbow.Engine.Scheduling;
 
 namespace Moodbow.Game.Services;
 
-using Cam = global::Moodbow.Game.Player.Cam;
-using DataManager = global::Moodbow.Game.Game.DataManager;
-using Game = global::Moodbow.Game.Game.Game;
-using Player = global::Moodbow.Game.Player.Player;
-using ResourcesManager = global::Moodbow.Game.Game.ResourcesManager;
 
 /// <summary>
 /// Base of every game component. Its creation step fills the static registry through which the central

@@ -1,12 +1,8 @@
+using Moodbow.Game.Players;
 using Moodbow.Engine.Core;
 
 namespace Moodbow.Game.Services;
 
-using Cam = global::Moodbow.Game.Player.Cam;
-using DataManager = global::Moodbow.Game.Game.DataManager;
-using Game = global::Moodbow.Game.Game.Game;
-using Player = global::Moodbow.Game.Player.Player;
-using ResourcesManager = global::Moodbow.Game.Game.ResourcesManager;
 
 /// <summary>
 /// The slots behind <see cref="QXBehaviour"/>'s static registry, <see cref="QXManager.instance"/> and the

@@ -1,14 +1,10 @@
+using Moodbow.Game.Players;
 using Moodbow.Engine.Core;
 using Moodbow.Engine.Hosting;
 using Moodbow.Game.Services;
 
 namespace Moodbow.Game.Tests.Services;
 
-using Cam = global::Moodbow.Game.Player.Cam;
-using DataManager = global::Moodbow.Game.Game.DataManager;
-using Game = global::Moodbow.Game.Game.Game;
-using Player = global::Moodbow.Game.Player.Player;
-using ResourcesManager = global::Moodbow.Game.Game.ResourcesManager;
 
 public class RegistryTests
 {
@@ -56,7 +52,8 @@ public class RegistryTests
         using var host = new HeadlessHost();
         var w = host.World;
         var early = InactiveRoot(w, "early").AddComponent<Game>();
-        var registered = w.CreateObject("registered").AddComponent<Game>();
+        // Disabled: the game would enter Home on its first frame, which needs a whole scene.
+        var registered = w.CreateObject("registered").AddComponent(new Game { Enabled = false });
         QXBehaviour.GAME = registered;
 
         w.CreateObject("probe").AddComponent<Probe>();
@@ -96,7 +93,7 @@ public class RegistryTests
     public void Registry_BelongsToItsWorld()
     {
         using var a = new HeadlessHost();
-        var gameA = a.World.CreateObject("game").AddComponent<Game>();
+        var gameA = a.World.CreateObject("game").AddComponent(new Game { Enabled = false });
         Assert.Same(gameA, QXBehaviour.GAME);
 
         using var b = new HeadlessHost();

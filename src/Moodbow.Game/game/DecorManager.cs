@@ -1,0 +1,26 @@
+using Moodbow.Engine.Core;
+using Moodbow.Game.Services;
+
+namespace Moodbow.Game;
+
+/// <summary>Switches between the town decors the levels share; exactly one is shown at a time.</summary>
+public class DecorManager : QXBehaviour
+{
+    /// <summary>The decor objects, indexed by <see cref="DecorID"/>.</summary>
+    public List<SceneObject> decors = new();
+
+    private SceneObject? _currentDecor;
+
+    public SceneObject? CurrentDecor => _currentDecor;
+
+    public void ChangeDecor(int index)
+    {
+        _currentDecor?.SetActive(false);
+        if (index < 0 || index >= decors.Count)
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"no decor {index}; {decors.Count} decors are set");
+        _currentDecor = decors[index];
+        _currentDecor.SetActive(true);
+    }
+
+    public void ChangeDecor(DecorID id) => ChangeDecor((int)id);
+}

@@ -1,0 +1,64 @@
+using Moodbow.Game.Players;
+using Moodbow.Game.Services;
+
+namespace Moodbow.Game;
+
+/// <summary>
+/// The root of a level instance: its missions, decor, solving arrow kinds and hint, and (from its first
+/// frame) its people and the behaviour of a special mission.
+/// </summary>
+public partial class Map : QXBehaviour
+{
+    public List<MissionScriptable> missionList = new();
+    public List<ArrowScriptable> arrowsEssential = new();
+    public DecorID decorID;
+    public string helpIndice = "";
+
+    private MissionScriptable _currentMission = null!;
+
+    public MissionScriptable CurrentMission
+    {
+        get => _currentMission;
+        set => _currentMission = value;
+    }
+
+    public int ActualMission { get; set; }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        if (ActualMission < 0 || ActualMission >= missionList.Count)
+            throw new ArgumentOutOfRangeException(nameof(missionList), ActualMission, $"{Name} has {missionList.Count} missions");
+        _currentMission = missionList[ActualMission];
+    }
+
+    protected override void OnStart()
+    {
+        CollectPeople();
+        if (_currentMission.isSpecial) AddSpecialBehaviour();
+    }
+
+    public bool ContainIDCurrentMission(PeopleID id) => _currentMission.IDFirst == id || _currentMission.IDSecond == id;
+
+    public bool ContainIDAllMission(PeopleID id)
+    {
+        foreach (var m in missionList)
+            if (m.IDFirst == id || m.IDSecond == id) return true;
+        return false;
+    }
+
+    partial void CollectPeople();
+
+    private void AddSpecialBehaviour()
+    {
+        var kind = _currentMission.specialType;
+        if ((int)kind < 0 || (int)kind > (int)MissionSpecialType.MarriageMission)
+            throw new ArgumentOutOfRangeException(nameof(MissionSpecialType), kind, "unknown special mission kind");
+        if (kind == MissionSpecialType.Default)
+        {
+            World.Log.Warning("Shouldn't happen");
+            return;
+        }
+        SpecialBehaviours.Attach(this, kind);
+    }
+}
