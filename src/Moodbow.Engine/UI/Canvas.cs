@@ -77,7 +77,12 @@ public sealed class Canvas : Behaviour
 
     protected internal override void OnCreate() => _ = RectTransform;
 
-    protected internal override void OnEnable() => World.System<UISystem>().Register(this);
+    protected internal override void OnEnable()
+    {
+        World.System<UISystem>().Register(this);
+        // Placed at once, so positions read before the first frame are already on screen.
+        if (IsRootCanvas) DriveRootTransform();
+    }
 
     protected internal override void OnDisable() => World.TryGetSystem<UISystem>()?.Unregister(this);
 
