@@ -15,7 +15,8 @@ public sealed class Canvas : Behaviour
     private float _match;
     private float _scaleFactor = 1f;
 
-    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
+    public CanvasScaleMode ScaleMode { get => _mode; set { _mode = value; Redrive(); } }
+    private CanvasScaleMode _mode = CanvasScaleMode.ScaleWithScreenSize;
 
     public Vector2 ReferenceResolution
     {
@@ -24,11 +25,12 @@ public sealed class Canvas : Behaviour
         {
             if (value.X <= 0 || value.Y <= 0) throw new ArgumentOutOfRangeException(nameof(value), "The reference resolution must be positive.");
             _referenceResolution = value;
+            Redrive();
         }
     }
 
     /// <summary>0 scales by the width ratio, 1 by the height ratio, in between a logarithmic blend.</summary>
-    public float MatchWidthOrHeight { get => _match; set => _match = Math.Clamp(value, 0f, 1f); }
+    public float MatchWidthOrHeight { get => _match; set { _match = Math.Clamp(value, 0f, 1f); Redrive(); } }
 
     /// <summary>Pixels per canvas unit in <see cref="CanvasScaleMode.ConstantPixelSize"/>.</summary>
     public float ScaleFactor
@@ -38,6 +40,7 @@ public sealed class Canvas : Behaviour
         {
             if (value <= 0) throw new ArgumentOutOfRangeException(nameof(value), "The scale factor must be positive.");
             _scaleFactor = value;
+            Redrive();
         }
     }
 
@@ -64,7 +67,7 @@ public sealed class Canvas : Behaviour
     {
         get
         {
-            if (ScaleMode == CanvasScaleMode.ConstantPixelSize) return _scaleFactor;
+            if (_mode == CanvasScaleMode.ConstantPixelSize) return _scaleFactor;
             var screen = World.Screen;
             var logW = MathF.Log2(Math.Max(1, screen.Width) / _referenceResolution.X);
             var logH = MathF.Log2(Math.Max(1, screen.Height) / _referenceResolution.Y);
@@ -85,6 +88,11 @@ public sealed class Canvas : Behaviour
     }
 
     protected internal override void OnDisable() => World.TryGetSystem<UISystem>()?.Unregister(this);
+
+    private void Redrive()
+    {
+        if (Exists && IsActiveAndEnabled && IsRootCanvas) DriveRootTransform();
+    }
 
     /// <summary>Places a root canvas over the screen: centred, scaled to pixels.</summary>
     internal void DriveRootTransform()

@@ -110,6 +110,7 @@ public sealed class RectTransform : Component
     public void GetWorldCorners(Span<Vector3> corners)
     {
         if (corners.Length < 4) throw new ArgumentException("Four corners are needed.", nameof(corners));
+        EnsureLaidOut();
         var r = Rect;
         var m = Transform.WorldMatrix;
         corners[0] = Vector3.Transform(new Vector3(r.X, r.Y, 0), m);
@@ -138,11 +139,19 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Where the pivot is on screen, in pointer pixels.</summary>
-    public Vector2 ScreenPosition => UISpace.ToPointer(Transform.Position, World.Screen);
+    public Vector2 ScreenPosition
+    {
+        get
+        {
+            EnsureLaidOut();
+            return UISpace.ToPointer(Transform.Position, World.Screen);
+        }
+    }
 
     /// <summary>True when the screen point (pointer pixels) falls inside the rectangle, whatever its rotation and scale.</summary>
     public bool ContainsScreenPoint(Vector2 pointer)
     {
+        EnsureLaidOut();
         if (!Matrix4x4.Invert(Transform.WorldMatrix, out var inv)) return false;
         var ui = UISpace.FromPointer(pointer, World.Screen);
         var local = Vector3.Transform(new Vector3(ui, Transform.Position.Z), inv);
@@ -155,6 +164,13 @@ public sealed class RectTransform : Component
         if (DrivingCanvas is { } canvas) { canvas.DriveRootTransform(); return; }
         AdoptMovedTransform();
         WriteTransform();
+    }
+
+    /// <summary>Lays out this rectangle and its ancestors, so geometry read between frames reflects every change.</summary>
+    public void EnsureLaidOut()
+    {
+        ParentRect?.EnsureLaidOut();
+        ApplyLayout();
     }
 
     private Canvas? DrivingCanvas => SceneObject.GetComponent<Canvas>() is { IsRootCanvas: true } c ? c : null;
