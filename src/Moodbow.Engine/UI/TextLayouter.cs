@@ -22,13 +22,13 @@ internal static class TextLayouter
                 if (token == "\n") { lines.Add(new()); lineWidth = 0f; continue; }
                 var isSpace = token[0] == ' ';
                 var w = measurer.MeasureWidth(token, fontSize);
+                // A word that does not fit starts the next line; the spaces before it vanish with the break.
                 if (wrap && !isSpace && lineWidth > 0f && lineWidth + w > rect.Width)
                 {
                     TrimTrailingSpaces(lines[^1]);
                     lines.Add(new());
                     lineWidth = 0f;
                 }
-                if (isSpace && wrap && lineWidth == 0f && lines.Count > 1 && lines[^1].Count == 0) continue;
                 lines[^1].Add(new Piece(token, colour));
                 lineWidth += w;
             }
