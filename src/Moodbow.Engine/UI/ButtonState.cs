@@ -1,0 +1,3 @@
+namespace Moodbow.Engine.UI;
+
+public enum ButtonState { Normal, Highlighted, Pressed, Disabled }
