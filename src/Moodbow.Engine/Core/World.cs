@@ -94,6 +94,28 @@ public sealed class World : IDisposable
         return root;
     }
 
+    /// <summary>
+    /// Holds back creation calls until disposed, so that several roots built together can find each other
+    /// in their creation step (a scene, not just one template tree).
+    /// </summary>
+    public IDisposable DeferCreation()
+    {
+        Lifecycle.Suspend();
+        return new CreationScope(Lifecycle);
+    }
+
+    private sealed class CreationScope(Lifecycle lifecycle) : IDisposable
+    {
+        private bool _done;
+
+        public void Dispose()
+        {
+            if (_done) return;
+            _done = true;
+            lifecycle.Resume();
+        }
+    }
+
     /// <summary>Destroys the object and its subtree at the end of the frame (or after <paramref name="delay"/> seconds).</summary>
     public void Destroy(SceneObject? o, float delay = 0f)
     {

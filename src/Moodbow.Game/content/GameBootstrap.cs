@@ -1,0 +1,86 @@
+using System.Numerics;
+using Moodbow.Engine.Core;
+using Moodbow.Engine.Rendering;
+using Moodbow.Engine.UI;
+using Moodbow.Game.Players;
+using Moodbow.Game.Services;
+using Moodbow.Game.UI;
+
+namespace Moodbow.Game.Content;
+
+/// <summary>
+/// The game's scene: the roots in the order the registry expects (the game with its menus and decors,
+/// the level catalogue, the progress store, the toolkit root, the player rig, the camera rig, the sun).
+/// All roots exist before any creation step runs, so every component finds the others.
+/// </summary>
+public static class GameBootstrap
+{
+    public static readonly Vector3 PlayerSpot = new(0f, 0f, -14f);
+
+    public static Game Build(World world, GameBootstrapOptions? options = null)
+    {
+        options ??= new GameBootstrapOptions();
+        Game game;
+        using (world.DeferCreation())
+        {
+            var gameObject = world.CreateObject("Game");
+            game = gameObject.AddComponent<Game>();
+            BuildMenus(world, game);
+            game.decorManager = BuildDecors(world, gameObject, options);
+
+            world.CreateObject("ResourcesManager").AddComponent(new ResourcesManager { ignoreFirstMapRandom = options.IgnoreFirstMapRandom });
+            world.CreateObject("DataManager").AddComponent<DataManager>();
+            world.CreateObject("QXManager").AddComponent(new QXManager
+            {
+                Config = options.Config ?? new QXConfig(),
+                AdProvider = options.Ads,
+                InternetProbe = options.InternetProbe,
+                NoInternetPanel = options.NoInternetPanel,
+                SettingsPanel = options.SettingsPanel,
+            });
+
+            var player = world.CreateObject("Player");
+            player.Transform.Position = PlayerSpot;
+            player.AddComponent<Player>();
+
+            var cam = world.CreateObject("Cam");
+            cam.Tag = Camera.MainCameraTag;
+            cam.Transform.Position = PlayerSpot + new Vector3(0.9f, 3.2f, -4.2f);
+            cam.Transform.LookAt(new Vector3(0f, 1.2f, 4f));
+            cam.AddComponent(new Camera { FieldOfView = 55f });
+            cam.AddComponent<Cam>();
+
+            var sun = world.CreateObject("Sun");
+            sun.Transform.LocalEulerAngles = new Vector3(50f, 35f, 0f);
+            sun.AddComponent<DirectionalLight>();
+        }
+        return game;
+    }
+
+    private static void BuildMenus(World world, Game game)
+    {
+        var canvasObject = world.CreateObject("Menus", game.Transform);
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        canvas.ReferenceResolution = new Vector2(1920, 1080);
+        canvas.MatchWidthOrHeight = 0.5f;
+        var t = canvasObject.Transform;
+        game.menuHome = StandInMenu.Create(t, "MenuHome", "Moodbow", "Play", () => QXBehaviour.GAME.state = Game.States.Playing);
+        game.menuGame = StandInMenu.Create(t, "MenuGame", "", "", null);
+        game.menuLose = StandInMenu.Create(t, "MenuLose", "Oh no!", "Retry", () => QXBehaviour.GAME.state = Game.States.Home);
+        game.menuWin = StandInMenu.Create(t, "MenuWin", "Well done!", "Next", () => QXBehaviour.GAME.state = Game.States.Home);
+    }
+
+    private static DecorManager BuildDecors(World world, SceneObject gameObject, GameBootstrapOptions options)
+    {
+        var holder = world.CreateObject("Decors", gameObject.Transform);
+        var manager = holder.AddComponent<DecorManager>();
+        foreach (var id in Enum.GetValues<DecorID>())
+        {
+            var decor = options.BuildDecor?.Invoke(holder, id) ?? world.CreateObject(id.ToString(), holder.Transform);
+            decor.SetActive(false);
+            manager.decors.Add(decor);
+        }
+        return manager;
+    }
+}

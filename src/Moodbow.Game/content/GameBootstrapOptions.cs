@@ -1,0 +1,19 @@
+using Moodbow.Engine.Core;
+using Moodbow.Game.Services;
+
+namespace Moodbow.Game.Content;
+
+public sealed class GameBootstrapOptions
+{
+    public QXConfig? Config { get; init; }
+    public IAdProvider? Ads { get; init; }
+    public IInternetProbe? InternetProbe { get; init; }
+    public INoInternetPanel? NoInternetPanel { get; init; }
+    public ISettingsPanel? SettingsPanel { get; init; }
+
+    /// <summary>Builds the decor of an id under the given parent; by default an empty, named object.</summary>
+    public Func<SceneObject, DecorID, SceneObject>? BuildDecor { get; init; }
+
+    /// <summary>Lowest template a random pick may return once the campaign has been played through.</summary>
+    public int IgnoreFirstMapRandom { get; init; } = 1;
+}

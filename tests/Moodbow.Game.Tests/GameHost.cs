@@ -1,0 +1,78 @@
+using Moodbow.Engine.Audio;
+using Moodbow.Engine.Content;
+using Moodbow.Engine.Core;
+using Moodbow.Engine.Hosting;
+using Moodbow.Game.Content;
+using Moodbow.Game.Services;
+using Moodbow.Game.Tests.Content;
+using Moodbow.Game.UI;
+
+namespace Moodbow.Game.Tests;
+
+/// <summary>
+/// The whole game scene, headless, on a private copy of the content and in a temporary player folder,
+/// so a test reads like a script: start, play, win, look at what is stored.
+/// </summary>
+internal sealed class GameHost : IDisposable
+{
+    private readonly bool _ownsContent;
+    private readonly bool _ownsPlayerDirectory;
+
+    public GameHost(ContentFixture? content = null, string? playerDirectory = null, IAdProvider? ads = null, ulong seed = 1, int ignoreFirstMapRandom = 1)
+    {
+        _ownsContent = content == null;
+        Content = content ?? new ContentFixture();
+        _ownsPlayerDirectory = playerDirectory == null;
+        PlayerDirectory = playerDirectory ?? Path.Combine(Path.GetTempPath(), "moodbow-game-" + Guid.NewGuid().ToString("N"));
+        Host = new HeadlessHost(options: new HeadlessOptions
+        {
+            Seed = seed,
+            FrameTime = 0.02f,
+            ContentRoot = Content.Root,
+            Folders = PlayerFolders.InDirectory(PlayerDirectory),
+        });
+        Ads = ads ?? new ScriptedAdProvider();
+        Game = GameBootstrap.Build(World, new GameBootstrapOptions { Ads = Ads, IgnoreFirstMapRandom = ignoreFirstMapRandom });
+    }
+
+    public ContentFixture Content { get; }
+    public string PlayerDirectory { get; }
+    public HeadlessHost Host { get; }
+    public World World => Host.World;
+    public Game Game { get; }
+    public IAdProvider Ads { get; }
+    public DataManager Data => QXBehaviour.DATAMANAGER;
+    public ResourcesManager Resources => QXBehaviour.RESOURCESMANAGER;
+    public RecordingAudioBackend Audio => (RecordingAudioBackend)World.System<AudioMixer>().Backend;
+
+    public StandInMenu Menu(Game.States state) => (StandInMenu)(state switch
+    {
+        Game.States.Home => Game.menuHome,
+        Game.States.Playing => Game.menuGame,
+        Game.States.Lose => Game.menuLose,
+        Game.States.Win => Game.menuWin,
+        _ => throw new ArgumentOutOfRangeException(nameof(state)),
+    });
+
+    /// <summary>Runs the first frame: the game enters Home and builds the level of the stored number.</summary>
+    public GameHost Start()
+    {
+        Host.StepFrames();
+        return this;
+    }
+
+    public void Play()
+    {
+        Game.state = Game.States.Playing;
+        Host.StepFrames();
+    }
+
+    public void Step(float seconds) => Host.Step(seconds);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        if (_ownsContent) Content.Dispose();
+        if (_ownsPlayerDirectory && Directory.Exists(PlayerDirectory)) Directory.Delete(PlayerDirectory, recursive: true);
+    }
+}

@@ -1,0 +1,35 @@
+namespace Moodbow.SoundTool;
+
+/// <summary>Every synthesised effect, by the clip name the game asks for.</summary>
+public static class SoundBank
+{
+    public static IEnumerable<(string Name, float[] Samples)> All()
+    {
+        yield return ("Win", Win());
+        yield return ("Lose1", Lose(0));
+        yield return ("Lose2", Lose(1));
+    }
+
+    // A bright rising arpeggio ending on a held chord.
+    private static float[] Win()
+    {
+        var s = new Synth(1.4f);
+        int[] notes = [72, 76, 79, 84];
+        for (var i = 0; i < notes.Length; i++)
+            s.Note(i * 0.11f, 0.3f, Synth.Midi(notes[i]), 0.45f, Wave.Triangle);
+        foreach (var n in new[] { 72, 76, 79, 84 })
+            s.Note(0.46f, 0.9f, Synth.Midi(n), 0.22f, Wave.Square, release: 0.5f, vibrato: 0.004f);
+        return s.Render();
+    }
+
+    // Two variants of a falling "wah wah" so repeated losses do not sound identical.
+    private static float[] Lose(int variant)
+    {
+        var s = new Synth(1.5f);
+        int[] notes = variant == 0 ? [67, 66, 65] : [64, 63, 62];
+        for (var i = 0; i < notes.Length; i++)
+            s.Note(i * 0.3f, 0.32f, Synth.Midi(notes[i]), 0.5f, Wave.Saw, vibrato: 0.01f);
+        s.Note(0.9f, 0.6f, Synth.Midi(notes[^1] - 1), 0.5f, Wave.Saw, endFreq: Synth.Midi(notes[^1] - 3), vibrato: 0.02f, release: 0.3f);
+        return s.Render();
+    }
+}
