@@ -27,7 +27,13 @@ public sealed class NavMeshBuilder
     /// <summary>How far off the mesh a path may start (an agent pressed against a wall); it moves to the nearest walkable point.</summary>
     public float SnapDistance { get; set; } = 1f;
 
-    /// <summary>Adds walkable ground at <paramref name="height"/>. Overlapping ground keeps the height added first.</summary>
+    /// <summary>The largest difference in ground height an agent steps over.</summary>
+    public float MaxStepHeight { get; set; } = 0.4f;
+
+    /// <summary>
+    /// Adds walkable ground at <paramref name="height"/>. Ground added later lies on top (a terrace on a square);
+    /// where heights differ by more than <see cref="MaxStepHeight"/> the edge is a drop, kept clear like a wall.
+    /// </summary>
     public NavMeshBuilder AddGround(IReadOnlyList<Vector2> polygon, float height = 0f)
     {
         if (!float.IsFinite(height)) throw new ArgumentOutOfRangeException(nameof(height));
@@ -90,7 +96,7 @@ public sealed class NavMeshBuilder
         var walkable = new bool[columns * rows];
         var heights = new float[columns * rows];
         RasteriseGround(grid, walkable, heights);
-        ErodeGroundEdges(grid, walkable);
+        ErodeGroundEdges(grid, walkable, heights);
         foreach (var polygon in _obstacles) BlockPolygon(grid, walkable, polygon);
         foreach (var (centre, radius) in _circles) BlockCircle(grid, walkable, centre, radius);
         return new NavMesh(grid, walkable, heights, AgentRadius, VerticalTolerance, SnapDistance);
@@ -99,8 +105,9 @@ public sealed class NavMeshBuilder
     private void RasteriseGround(GridLayout grid, bool[] walkable, float[] heights)
     {
         var covered = new bool[walkable.Length];
-        foreach (var (polygon, height) in _ground)
+        for (var g = _ground.Count - 1; g >= 0; g--)
         {
+            var (polygon, height) = _ground[g];
             grid.CellRange(polygon, 0f, out var x0, out var y0, out var x1, out var y1);
             for (var y = Math.Max(y0, 1); y <= Math.Min(y1, grid.Rows - 2); y++)
                 for (var x = Math.Max(x0, 1); x <= Math.Min(x1, grid.Columns - 2); x++)
@@ -114,8 +121,8 @@ public sealed class NavMeshBuilder
         }
     }
 
-    /// <summary>Blocks ground cells closer than the agent radius to a cell outside the ground.</summary>
-    private void ErodeGroundEdges(GridLayout grid, bool[] walkable)
+    /// <summary>Blocks ground cells closer than the agent radius to a cell outside the ground or across a drop.</summary>
+    private void ErodeGroundEdges(GridLayout grid, bool[] walkable, float[] heights)
     {
         var ground = (bool[])walkable.Clone();
         var reach = (int)MathF.Ceiling(AgentRadius / grid.CellSize) + 1;
@@ -124,18 +131,22 @@ public sealed class NavMeshBuilder
             for (var x = 0; x < grid.Columns; x++)
             {
                 if (!ground[grid.Index(x, y)]) continue;
-                if (NearOutside(grid, ground, x, y, reach, r2)) walkable[grid.Index(x, y)] = false;
+                if (NearEdge(grid, ground, heights, x, y, reach, r2)) walkable[grid.Index(x, y)] = false;
             }
     }
 
-    private static bool NearOutside(GridLayout grid, bool[] ground, int x, int y, int reach, float r2)
+    private bool NearEdge(GridLayout grid, bool[] ground, float[] heights, int x, int y, int reach, float r2)
     {
+        var height = heights[grid.Index(x, y)];
         for (var dy = -reach; dy <= reach; dy++)
             for (var dx = -reach; dx <= reach; dx++)
             {
                 int nx = x + dx, ny = y + dy;
-                var outside = nx < 0 || ny < 0 || nx >= grid.Columns || ny >= grid.Rows || !ground[grid.Index(nx, ny)];
-                if (!outside) continue;
+                var edge = !grid.InRange(nx, ny) || !ground[grid.Index(nx, ny)]
+                    || MathF.Abs(heights[grid.Index(nx, ny)] - height) > MaxStepHeight;
+                if (!edge) continue;
+                // Touching cells count even without a radius: the square may stick out past the edge.
+                if (Math.Abs(dx) <= 1 && Math.Abs(dy) <= 1) return true;
                 // Gap between the two cells' squares.
                 var gx = Math.Max(Math.Abs(dx) - 1, 0) * grid.CellSize;
                 var gy = Math.Max(Math.Abs(dy) - 1, 0) * grid.CellSize;
