@@ -128,6 +128,8 @@ public sealed class NavMesh
 
     internal bool IsWalkable(int index) => _walkable[index];
 
+    internal bool[] WalkableCells => _walkable;
+
     internal int Region(int index) => _regions[index];
 
     internal float Height(int index) => _heights[index];

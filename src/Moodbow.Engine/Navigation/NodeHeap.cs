@@ -3,14 +3,9 @@ namespace Moodbow.Engine.Navigation;
 /// <summary>Binary min-heap of cell indices by priority; stale entries are skipped by the caller.</summary>
 internal sealed class NodeHeap
 {
-    private int[] _nodes;
-    private float[] _keys;
+    private Entry[] _entries;
 
-    public NodeHeap(int capacity)
-    {
-        _nodes = new int[capacity];
-        _keys = new float[capacity];
-    }
+    public NodeHeap(int capacity) => _entries = new Entry[capacity];
 
     public int Count { get; private set; }
 
@@ -18,44 +13,39 @@ internal sealed class NodeHeap
 
     public void Push(int node, float key)
     {
-        if (Count == _nodes.Length)
-        {
-            Array.Resize(ref _nodes, _nodes.Length * 2);
-            Array.Resize(ref _keys, _keys.Length * 2);
-        }
+        if (Count == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
+        var entries = _entries;
         var i = Count++;
         while (i > 0)
         {
             var parent = (i - 1) >> 1;
-            if (_keys[parent] <= key) break;
-            _nodes[i] = _nodes[parent];
-            _keys[i] = _keys[parent];
+            if (entries[parent].Key <= key) break;
+            entries[i] = entries[parent];
             i = parent;
         }
-        _nodes[i] = node;
-        _keys[i] = key;
+        entries[i] = new Entry(key, node);
     }
 
     public int Pop()
     {
-        var top = _nodes[0];
+        var entries = _entries;
+        var top = entries[0].Node;
         var last = --Count;
         if (last == 0) return top;
-        var node = _nodes[last];
-        var key = _keys[last];
+        var moving = entries[last];
         var i = 0;
         while (true)
         {
             var child = 2 * i + 1;
             if (child >= last) break;
-            if (child + 1 < last && _keys[child + 1] < _keys[child]) child++;
-            if (_keys[child] >= key) break;
-            _nodes[i] = _nodes[child];
-            _keys[i] = _keys[child];
+            if (child + 1 < last && entries[child + 1].Key < entries[child].Key) child++;
+            if (entries[child].Key >= moving.Key) break;
+            entries[i] = entries[child];
             i = child;
         }
-        _nodes[i] = node;
-        _keys[i] = key;
+        entries[i] = moving;
         return top;
     }
+
+    private readonly record struct Entry(float Key, int Node);
 }

@@ -56,7 +56,8 @@ internal static class NavScenes
 
     public static HeadlessHost Host(NavMesh mesh)
     {
-        var host = new HeadlessHost();
+        // Navigation reads no resources; any folder will do as the root.
+        var host = new HeadlessHost(options: new HeadlessOptions { ContentRoot = AppContext.BaseDirectory });
         host.World.System<NavMeshSystem>().Mesh = mesh;
         return host;
     }
