@@ -48,13 +48,6 @@ public sealed class NavMeshPath
         Status = NavMeshPathStatus.Invalid;
     }
 
-    internal void CopyFrom(NavMeshPath other)
-    {
-        Clear();
-        foreach (var c in other.Corners) Add(c);
-        Status = other.Status;
-    }
-
     internal void Add(Vector3 corner)
     {
         if (CornerCount == _corners.Length) Array.Resize(ref _corners, _corners.Length * 2);
