@@ -25,27 +25,34 @@ public sealed class ContentCatalog
 
     public MissionScriptable Mission(string name, string referencedFrom = "", string field = "")
     {
-        if (_missions.TryGetValue(name, out var m)) return m;
-        var path = $"{MissionsFolder}/{name}";
-        if (!Resources.Exists(path, ".json"))
-            throw new ContentException(referencedFrom == "" ? path + ".json" : referencedFrom, field, $"no mission named '{name}' in {MissionsFolder}/");
-        m = ContentJson.Load<MissionScriptable>(Resources, path);
-        m.name = name;
-        if (m is MissionScriptableSpecial special) special.OnLoaded();
-        _missions[name] = m;
+        var m = LoadNamed(_missions, MissionsFolder, "mission", name, referencedFrom, field, out var fresh);
+        if (fresh)
+        {
+            m.name = name;
+            if (m is MissionScriptableSpecial special) special.OnLoaded();
+        }
         return m;
     }
 
     public ArrowScriptable Arrow(string name, string referencedFrom = "", string field = "")
     {
-        if (_arrows.TryGetValue(name, out var a)) return a;
-        var path = $"{ArrowsFolder}/{name}";
-        if (!Resources.Exists(path, ".json"))
-            throw new ContentException(referencedFrom == "" ? path + ".json" : referencedFrom, field, $"no arrow kind named '{name}' in {ArrowsFolder}/");
-        a = ContentJson.Load<ArrowScriptable>(Resources, path);
-        a.name = name;
-        _arrows[name] = a;
+        var a = LoadNamed(_arrows, ArrowsFolder, "arrow kind", name, referencedFrom, field, out var fresh);
+        if (fresh) a.name = name;
         return a;
+    }
+
+    /// <summary>A named asset of <paramref name="folder"/>, read once; a missing one is blamed on the file that named it.</summary>
+    private T LoadNamed<T>(Dictionary<string, T> cache, string folder, string kind, string name, string referencedFrom, string field, out bool fresh)
+    {
+        fresh = false;
+        if (cache.TryGetValue(name, out var asset)) return asset;
+        var path = $"{folder}/{name}";
+        if (!Resources.Exists(path, ".json"))
+            throw new ContentException(referencedFrom == "" ? path + ".json" : referencedFrom, field, $"no {kind} named '{name}' in {folder}/");
+        asset = ContentJson.Load<T>(Resources, path);
+        cache[name] = asset;
+        fresh = true;
+        return asset;
     }
 
     /// <summary>Every arrow kind shipped, in file-name order.</summary>
