@@ -4,6 +4,7 @@ namespace Moodbow.Engine.Animation;
 /// A float over time, from keys sorted by time; clamped outside the first and last key.
 /// Used for sizes over a particle's life and widths along a trail as well as by clips.
 /// </summary>
+[System.Text.Json.Serialization.JsonConverter(typeof(CurveJsonConverter))]
 public sealed class Curve
 {
     private readonly float[] _times;
