@@ -2,6 +2,7 @@ using System.Numerics;
 using Moodbow.Engine.Core;
 using Moodbow.Engine.Rendering;
 using Moodbow.Engine.UI;
+using Moodbow.Game.Content.Effects;
 using Moodbow.Game.Players;
 using Moodbow.Game.Services;
 using Moodbow.Game.UI;
@@ -37,6 +38,13 @@ public static class GameBootstrap
                 InternetProbe = options.InternetProbe,
                 NoInternetPanel = options.NoInternetPanel,
                 SettingsPanel = options.SettingsPanel,
+            });
+
+            var effects = EffectLibrary.Load(world.Resources);
+            world.CreateObject("FxDictionnary").AddComponent(new FxDictionnary
+            {
+                _fxArray = effects.ToArray(),
+                _fxArrows = EffectLibrary.Impacts(effects),
             });
 
             var player = world.CreateObject("Player");

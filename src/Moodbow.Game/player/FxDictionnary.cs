@@ -1,0 +1,58 @@
+using System.Numerics;
+using Moodbow.Engine.Core;
+using Moodbow.Game.Services;
+
+namespace Moodbow.Game.Players;
+
+/// <summary>The effect catalogue: every effect of the game is spawned by name through it.</summary>
+public class FxDictionnary : QXBehaviour
+{
+    /// <summary>Every effect template, each under its own name.</summary>
+    public ITemplate[] _fxArray = [];
+
+    /// <summary>Impact effect templates, indexed by arrow kind.</summary>
+    public ITemplate?[] _fxArrows = new ITemplate?[12];
+
+    private readonly Dictionary<string, ITemplate> _fxs = new(StringComparer.Ordinal);
+
+    public static FxDictionnary instance =>
+        QXRegistry.Current?.GetSingleton<FxDictionnary>() ?? throw new InvalidOperationException("No FxDictionnary in the current world.");
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        var registry = QXRegistry.Bind(World);
+        if (registry.GetSingleton<FxDictionnary>() is { } existing && existing != this)
+        {
+            World.Destroy(this);
+            return;
+        }
+        registry.SetSingleton(this);
+        foreach (var fx in _fxArray)
+        {
+            if (!_fxs.TryAdd(fx.Name, fx))
+                throw new ArgumentException($"Two effects are named '{fx.Name}'.", nameof(_fxArray));
+        }
+    }
+
+    public static ITemplate Get(string name) =>
+        instance._fxs.TryGetValue(name, out var t) ? t : throw new KeyNotFoundException($"No effect named '{name}'.");
+
+    public static SceneObject Instantiate(string name, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var template = Get(name);
+        var world = instance.World;
+        return world.Instantiate(template, parent, position, rotation);
+    }
+
+    public static ITemplate GetFxArrow(Arrow.ArrowType arrowType)
+    {
+        var i = (int)arrowType;
+        var arrows = instance._fxArrows;
+        if (i < 0 || i >= arrows.Length) throw new ArgumentOutOfRangeException(nameof(arrowType), arrowType, null);
+        return arrows[i] ?? throw new KeyNotFoundException($"No impact effect for {arrowType}.");
+    }
+
+    /// <summary>Whether an effect of that name exists, for content checks.</summary>
+    public bool Contains(string name) => _fxs.ContainsKey(name);
+}
