@@ -63,9 +63,9 @@ internal sealed class ContactTracker(PhysicsEventQueue events)
         var b = FindCollider(arbiter.Body2, data.Key.Key2) ?? FindCollider(arbiter.Body1, data.Key.Key2);
         if (a == null || b == null) return null;
         var pair = ColliderPair.Of(a, b);
-        // The solver's normal points towards body 1; turn it towards collider a.
+        // The solver's normal points from body 1 into body 2 (measured); turn it towards collider a.
         var (point, normal) = FirstContact(arbiter, ref data);
-        if (a.Body?.Jitter != arbiter.Body1) normal = -normal;
+        if (a.Body?.Jitter == arbiter.Body1) normal = -normal;
         var relative = (a.Body?.PreStepVelocity ?? Vector3.Zero) - (b.Body?.PreStepVelocity ?? Vector3.Zero);
         return new PhysicsEvent(PhysicsEventKind.ContactEnter, pair, a, b, point, normal, relative);
     }
