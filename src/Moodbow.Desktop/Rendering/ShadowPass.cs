@@ -14,11 +14,13 @@ public sealed unsafe class ShadowPass : IRenderPass
     private Raylib_cs.Material _material;
     private readonly uint _framebuffer;
     private readonly Texture2D _depth;
+    private readonly InstanceGroups _casters = new();
 
     public ShadowPass(int size = 2048)
     {
         Size = size;
         _depthShader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
+        _depthShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_depthShader, "instanceTransform");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _depthShader;
         _framebuffer = Rlgl.LoadFramebuffer();
@@ -110,6 +112,7 @@ public sealed unsafe class ShadowPass : IRenderPass
         Rlgl.EnableDepthMask();
         // Both faces go in: thin one-sided parts (roofs, signs) still cast; the bias handles the acne.
         Rlgl.DisableBackfaceCulling();
+        _casters.Clear();
         var lightView = c.Light.View;
         var half = new Vector2(1f / c.Light.Projection.M11, 1f / c.Light.Projection.M22);
         var offset = new Vector2(-c.Light.Projection.M41 / c.Light.Projection.M11, -c.Light.Projection.M42 / c.Light.Projection.M22);
@@ -118,7 +121,13 @@ public sealed unsafe class ShadowPass : IRenderPass
             if (!item.Renderer.CastShadows) continue;
             var p = Vector3.Transform(item.Centre, lightView);
             if (MathF.Abs(p.X - offset.X) > half.X + item.Radius || MathF.Abs(p.Y - offset.Y) > half.Y + item.Radius) continue;
-            Raylib.DrawMesh(item.Gpu, _material, GlMatrices.ToRaylib(item.World));
+            // Shadows are soft and small on the map: texels stand in for pixels when choosing the level.
+            var texels = item.Radius * Size * 0.5f / half.X;
+            _casters.Add(c.Meshes, PrimitiveLods.Select(item.Renderer.Mesh!, texels * 0.5f), null, InstanceGroups.Pack(item, withMaterial: false), item.Radius);
+        }
+        foreach (var g in _casters.Active)
+        {
+            Raylib.DrawMeshInstanced(g.Gpu, _material, g.Transforms, g.Count);
             c.Stats.ShadowDrawCalls++;
         }
         Rlgl.DrawRenderBatchActive();
