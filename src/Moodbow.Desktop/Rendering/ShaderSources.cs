@@ -115,17 +115,12 @@ public static class ShaderSources
         }
         """;
 
+    // Shadow casters arrive already in world space (see MergedCasters).
     public const string DepthVertex = """
         #version 330
         in vec3 vertexPosition;
-        layout(location = 12) in mat4 instanceTransform;
         uniform mat4 mvp;
-        """ + "\n" + InstanceDecode + "\n" + """
-        void main()
-        {
-            vec4 extra;
-            gl_Position = mvp * (decodeInstance(extra) * vec4(vertexPosition, 1.0));
-        }
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
         """;
 
     public const string DepthFragment = """

@@ -14,13 +14,19 @@ public sealed unsafe class ShadowPass : IRenderPass
     private Raylib_cs.Material _material;
     private readonly uint _framebuffer;
     private readonly Texture2D _depth;
-    private readonly InstanceGroups _casters = new();
+    private readonly MergedCasters _merged = new();
+    private readonly Action<Raylib_cs.Mesh> _drawChunk;
+    private RenderStats? _stats;
 
     public ShadowPass(int size = 2048)
     {
         Size = size;
+        _drawChunk = chunk =>
+        {
+            Raylib.DrawMesh(chunk, _material, Matrix4x4.Identity);
+            if (_stats != null) _stats.ShadowDrawCalls++;
+        };
         _depthShader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
-        _depthShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_depthShader, "instanceTransform");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _depthShader;
         _framebuffer = Rlgl.LoadFramebuffer();
@@ -112,7 +118,8 @@ public sealed unsafe class ShadowPass : IRenderPass
         Rlgl.EnableDepthMask();
         // Both faces go in: thin one-sided parts (roofs, signs) still cast; the bias handles the acne.
         Rlgl.DisableBackfaceCulling();
-        _casters.Clear();
+        _merged.Begin();
+        _stats = c.Stats;
         var lightView = c.Light.View;
         var half = new Vector2(1f / c.Light.Projection.M11, 1f / c.Light.Projection.M22);
         var offset = new Vector2(-c.Light.Projection.M41 / c.Light.Projection.M11, -c.Light.Projection.M42 / c.Light.Projection.M22);
@@ -123,13 +130,9 @@ public sealed unsafe class ShadowPass : IRenderPass
             if (MathF.Abs(p.X - offset.X) > half.X + item.Radius || MathF.Abs(p.Y - offset.Y) > half.Y + item.Radius) continue;
             // Shadows are soft and small on the map: texels stand in for pixels when choosing the level.
             var texels = item.Radius * Size * 0.5f / half.X;
-            _casters.Add(c.Meshes, PrimitiveLods.Select(item.Renderer.Mesh!, texels * 0.5f), null, InstanceGroups.Pack(item, withMaterial: false), item.Radius);
+            _merged.Add(PrimitiveLods.Select(item.Renderer.Mesh!, texels * 0.5f), item.World, _drawChunk);
         }
-        foreach (var g in _casters.Active)
-        {
-            Raylib.DrawMeshInstanced(g.Gpu, _material, g.Transforms, g.Count);
-            c.Stats.ShadowDrawCalls++;
-        }
+        _merged.Flush(_drawChunk);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndTextureMode();
@@ -137,6 +140,7 @@ public sealed unsafe class ShadowPass : IRenderPass
 
     public void Dispose()
     {
+        _merged.Dispose();
         Rlgl.UnloadFramebuffer(_framebuffer);
         Rlgl.UnloadTexture(_depth.Id);
         Raylib.UnloadShader(_depthShader);
