@@ -1,17 +1,20 @@
 using Moodbow.Engine.Core;
 using Moodbow.Game;
+using Moodbow.Game.Content;
 
 namespace Moodbow.Desktop.Cli;
 
-/// <summary>The scenes the window can open by name, until the game's own start-up replaces the demo.</summary>
+/// <summary>The scenes the window can open by name: the game itself, and test scenes for looking at the renderer.</summary>
 public static class SceneCatalog
 {
-    public const string DefaultScene = "demo";
+    public const string DefaultScene = "game";
+    public const string DemoSceneName = "demo";
     public const string BenchScene = "town";
 
     private static readonly Dictionary<string, Action<World>> Scenes = new(StringComparer.Ordinal)
     {
-        [DefaultScene] = DemoScene.Build,
+        [DefaultScene] = world => GameBootstrap.Build(world),
+        [DemoSceneName] = DemoScene.Build,
         [BenchScene] = DemoScene.BuildTown,
     };
 

@@ -25,6 +25,8 @@ public sealed class ContentValidator
         foreach (var path in _resources.List(ContentCatalog.ArrowsFolder))
             Try(() => catalog.Arrow(path[(ContentCatalog.ArrowsFolder.Length + 1)..]));
 
+        Try(() => Effects.EffectLibrary.Load(_resources));
+
         var count = catalog.CountMaps();
         if (count == 0) problems.Add($"{ContentCatalog.MapsFolder}/: no level files (Map0.json first)");
         for (var i = 0; i < count; i++)
