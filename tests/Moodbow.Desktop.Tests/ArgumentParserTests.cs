@@ -5,10 +5,10 @@ namespace Moodbow.Desktop.Tests;
 public class ArgumentParserTests
 {
     [Fact]
-    public void NoArguments_PlaysTheDemoInTheDefaultWindow()
+    public void NoArguments_PlaysTheGameInTheDefaultWindow()
     {
         var o = ArgumentParser.Parse([]);
-        Assert.Equal(("play", "demo", 1280, 720), (o.Command, o.Scene, o.Width, o.Height));
+        Assert.Equal(("play", "game", 1280, 720), (o.Command, o.Scene, o.Width, o.Height));
         Assert.False(o.Fullscreen || o.Help || o.Version);
         Assert.Null(o.ScreenshotFile);
     }
@@ -80,5 +80,12 @@ public class ArgumentParserTests
         {
             Console.SetError(err);
         }
+    }
+
+    [Fact]
+    public void Validate_TakesAContentFolder()
+    {
+        var o = ArgumentParser.Parse(["validate", "--content", "/tmp/c"]);
+        Assert.Equal(("validate", "/tmp/c"), (o.Command, o.ContentDir));
     }
 }
