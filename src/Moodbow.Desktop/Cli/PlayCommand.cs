@@ -24,6 +24,7 @@ public sealed class PlayCommand : ICommand
             BenchFrames = o.BenchFrames,
             ShowStats = o.Stats || o.BenchFrames != null,
             Verbose = o.Verbose,
+            ResourcesRoot = o.ContentDir != null ? Path.Combine(Path.GetFullPath(o.ContentDir), "Resources") : null,
         }).Run();
     }
 }

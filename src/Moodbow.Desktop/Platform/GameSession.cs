@@ -38,7 +38,7 @@ public sealed class GameSession
 
         using var window = DesktopWindow.Open(_options.Window with { VSync = _options.Window.VSync && _options.BenchFrames == null });
         using var audio = AudioDevice.Open(log);
-        var resources = new ResourceFolder(ContentLocator.FindResourcesRoot(), log);
+        var resources = new ResourceFolder(_options.ResourcesRoot ?? ContentLocator.FindResourcesRoot(), log);
         using var sound = new RaylibAudioBackend(resources, log, audio.IsReady);
         using var world = new World(new WorldOptions { Seed = _options.Seed, Log = log, Folders = folders, Resources = resources });
         world.Screen.Width = window.Width;

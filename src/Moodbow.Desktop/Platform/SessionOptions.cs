@@ -13,6 +13,9 @@ public sealed record SessionOptions
     public bool ShowStats { get; init; }
     public bool Verbose { get; init; }
 
+    /// <summary>The resource folder to play from; the shipped one when unset.</summary>
+    public string? ResourcesRoot { get; init; }
+
     /// <summary>Write this PNG once <see cref="ScreenshotAt"/> seconds of game time have run, then end.</summary>
     public string? ScreenshotFile { get; init; }
     public float ScreenshotAt { get; init; } = 1f;
