@@ -89,7 +89,7 @@ public static class EffectSounds
             var f = (700f + (float)r.NextDouble() * 500f) * pitch;
             s.Note(at, 0.06f, f * 0.6f, 0.18f, endFreq: f, attack: 0.002f, decay: 0.015f);
         }
-        return s.Filter(FilterKind.LowPass, 5000f).Render();
+        return s.Filter(FilterKind.LowPass, 5000f).Saturate(2.5f).Render();
     }
 
     // A cartoon smack of the lips.
@@ -99,7 +99,7 @@ public static class EffectSounds
             .Noise(0f, 0.1f, 0.35f, FilterKind.BandPass, 600f, 900f, q: 2f, attack: 0.04f, release: 0.03f)
             .Noise(0.1f, 0.05f, 1f, FilterKind.BandPass, 2400f, 2400f, q: 2f, decay: 0.01f)
             .Note(0.1f, 0.05f, 1400f, 0.5f, endFreq: 500f, attack: 0.001f, decay: 0.015f);
-        return s.Render();
+        return s.Saturate(2f).Render();
     }
 
     /// <summary>A kick landing on a body: a swish of cloth, then a low thud.</summary>
@@ -110,7 +110,7 @@ public static class EffectSounds
             .Noise(0f, 0.08f + variant * 0.02f, 0.35f, FilterKind.BandPass, 900f, 2000f, q: 1.5f, attack: 0.04f, release: 0.02f)
             .Note(0.09f, 0.28f, low, 1f, endFreq: 45f, attack: 0.002f, decay: 0.07f)
             .Noise(0.09f, 0.06f, 0.9f, FilterKind.LowPass, 1800f, 400f, decay: 0.015f);
-        return s.Render();
+        return s.Saturate(2f).Render();
     }
 
     /// <summary>A shoe on concrete: a scuff and a soft heel tap, a little different each time.</summary>
@@ -131,7 +131,7 @@ public static class EffectSounds
             .Noise(0f, length * 0.6f, 1.2f, FilterKind.LowPass, crackHz, 500f, q: 0.8f, attack: 0.001f, decay: bodyDecay)
             .Note(0f, length * 0.5f, thumpHz, 1f, endFreq: 45f, attack: 0.001f, decay: bodyDecay * 1.3f)
             .Echo(0.085f, 0.3f, 0.35f);
-        return s.Filter(FilterKind.LowPass, 7000f).Render();
+        return s.Filter(FilterKind.LowPass, 7000f).Saturate(3f).Render();
     }
 
     public static float[] ShootPistol() => Shot(101, 6000f, 180f, 0.6f, 0.05f);
@@ -145,7 +145,7 @@ public static class EffectSounds
             .Note(0f, 0.2f, 220f, 0.9f, endFreq: 60f, attack: 0.001f, decay: 0.05f)
             .Noise(0.13f, 0.015f, 0.35f, FilterKind.BandPass, 4200f, 4200f, q: 3f, decay: 0.004f)
             .Echo(0.07f, 0.25f, 0.3f);
-        return s.Filter(FilterKind.LowPass, 7500f).Render();
+        return s.Filter(FilterKind.LowPass, 7500f).Saturate(3f).Render();
     }
 
     // The hollow "thoomp" of a grenade leaving the tube.
@@ -156,7 +156,7 @@ public static class EffectSounds
             .Note(0f, 0.16f, 130f, 0.4f, Wave.Triangle, endFreq: 90f, attack: 0.002f, decay: 0.04f)
             .Noise(0f, 0.3f, 0.9f, FilterKind.LowPass, 1200f, 200f, attack: 0.002f, decay: 0.06f)
             .Echo(0.11f, 0.3f, 0.3f);
-        return s.Render();
+        return s.Saturate(2.5f).Render();
     }
 
     // The hammer falling on nothing.

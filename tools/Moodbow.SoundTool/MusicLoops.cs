@@ -109,9 +109,10 @@ public static class MusicLoops
 
         pad.Filter(FilterKind.LowPass, 1600f);
         pluck.Filter(FilterKind.LowPass, 3500f);
+        shaker.Filter(FilterKind.LowPass, 9000f);
         tune.Echo(beat * 0.75f, 0.35f, 0.3f);
         return new Synth(length, loop: true)
-            .Mix(pad, 0.7f).Mix(pluck, 0.55f).Mix(low, 0.6f).Mix(tune, 0.75f).Mix(shaker, 0.35f)
+            .Mix(pad, 0.7f).Mix(pluck, 0.55f).Mix(low, 0.6f).Mix(tune, 0.75f).Mix(shaker, 0.3f)
             .Render();
     }
 

@@ -131,6 +131,15 @@ public sealed class Synth
         return this;
     }
 
+    /// <summary>Gentle tape-like saturation: rounds off the first spike of a hit so its body can be louder.</summary>
+    public Synth Saturate(float drive)
+    {
+        var peak = _buffer.Max(MathF.Abs);
+        if (peak <= 0) return this;
+        for (var i = 0; i < _buffer.Length; i++) _buffer[i] = MathF.Tanh(drive * _buffer[i] / peak) / MathF.Tanh(drive);
+        return this;
+    }
+
     /// <summary>The mix without its DC, normalised to a peak of 0.9.</summary>
     public float[] Render()
     {
