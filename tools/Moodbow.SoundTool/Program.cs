@@ -1,14 +1,17 @@
 using Moodbow.SoundTool;
 
-// Writes the game's synthesised sound effects into content/Resources/Sounds/Effects.
-// Usage: dotnet run --project tools/Moodbow.SoundTool [-- OUTPUT_DIR]
-var output = args.Length > 0 ? args[0] : Path.Combine(FindRepoRoot(), "content", "Resources", "Sounds", "Effects");
-Directory.CreateDirectory(output);
-foreach (var (name, samples) in SoundBank.All())
+// Writes the synthesised clips as WAV: short effects straight into content/Resources/Sounds/Effects, the long loops
+// into a staging folder (Effects/ and Musics/ under it) for tools/make-sounds.sh to encode as OGG.
+// Usage: dotnet run --project tools/Moodbow.SoundTool [-- SOUNDS_DIR [STAGING_DIR]]
+var sounds = args.Length > 0 ? args[0] : Path.Combine(FindRepoRoot(), "content", "Resources", "Sounds");
+var staging = args.Length > 1 ? args[1] : Path.Combine(Path.GetTempPath(), "moodbow-sound-staging");
+foreach (var clip in SoundBank.All())
 {
-    var path = Path.Combine(output, name + ".wav");
-    WavWriter.Write(path, samples, Synth.SampleRate);
-    Console.WriteLine($"{path} ({samples.Length / (float)Synth.SampleRate:0.00} s)");
+    var folder = Path.Combine(clip.Long ? staging : sounds, clip.Folder);
+    Directory.CreateDirectory(folder);
+    var path = Path.Combine(folder, clip.Name + ".wav");
+    WavWriter.Write(path, clip.Samples, Synth.SampleRate);
+    Console.WriteLine($"{path} ({clip.Samples.Length / (float)Synth.SampleRate:0.00} s)");
 }
 
 static string FindRepoRoot()

@@ -1,0 +1,89 @@
+using System.Buffers.Binary;
+using System.Text;
+using Moodbow.Engine.Content;
+
+namespace Moodbow.Game.Tests.Content;
+
+public class SoundContentTests
+{
+    // Every clip the game asks for by name, under Sounds/. Numbered families are listed by their count.
+    public static TheoryData<string> Clips()
+    {
+        var data = new TheoryData<string>();
+        string[] single =
+        [
+            "Win", "StretchArrow", "ReleaseArrow", "ArrowNock", "Hitmarker", "SelectButton", "Good", "Launch", "Summon",
+            "ShootPistol", "RiffleShoot", "GrenadeLauncher", "EmptyWeapon", "PistolReload", "Mind",
+        ];
+        foreach (var name in single) data.Add("Effects/" + name);
+        (string Prefix, int Count)[] numbered =
+        [
+            ("Lose", 2), ("CakeSplat", 2), ("DiscoSound", 3), ("Kick", 3), ("Footstep_Concrete", 4),
+            ("GladMan", 3), ("GladWoman", 3), ("CryingMan", 2), ("CryingWoman", 2), ("AngryMan", 4), ("AngryWoman", 4),
+            ("LaughMan", 3), ("LaughWoman", 3), ("DemonLaughMan", 6), ("DemonLaughWoman", 6),
+            ("SurpriseMan", 4), ("SurpriseWoman", 4), ("HungryMan", 3), ("HungryWoman", 3),
+            ("VomitMale", 4), ("SplashVomit", 4), ("SatisfyingMan", 1), ("SatisfyingWoman", 6),
+        ];
+        foreach (var (prefix, count) in numbered)
+            for (var i = 1; i <= count; i++) data.Add($"Effects/{prefix}{i}");
+        data.Add("Musics/Theme");
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Clips))]
+    public void Clip_IsShipped_AsReadableAudio(string clip)
+    {
+        var file = new ResourceFolder(ContentLocator.FindResourcesRoot()).FindFile("Sounds/" + clip, ".ogg", ".wav");
+        Assert.True(file != null, $"no .ogg or .wav for Sounds/{clip}");
+
+        var bytes = File.ReadAllBytes(file);
+        var seconds = Path.GetExtension(file) == ".ogg" ? OggSeconds(bytes) : WavSeconds(bytes);
+
+        Assert.InRange(seconds, 0.1, 60.0);
+    }
+
+    // A 16-bit PCM WAV: the data chunk's size over the byte rate.
+    private static double WavSeconds(byte[] b)
+    {
+        Assert.Equal("RIFF", Ascii(b, 0, 4));
+        Assert.Equal("WAVE", Ascii(b, 8, 4));
+        var at = 12;
+        int? byteRate = null;
+        while (at + 8 <= b.Length)
+        {
+            var id = Ascii(b, at, 4);
+            var size = BinaryPrimitives.ReadInt32LittleEndian(b.AsSpan(at + 4));
+            if (id == "fmt ")
+            {
+                Assert.Equal(1, BinaryPrimitives.ReadInt16LittleEndian(b.AsSpan(at + 8)));
+                byteRate = BinaryPrimitives.ReadInt32LittleEndian(b.AsSpan(at + 16));
+            }
+            else if (id == "data")
+            {
+                Assert.True(byteRate is > 0, "WAV data before its format");
+                Assert.True(at + 8 + size <= b.Length, "WAV data chunk runs past the end of the file");
+                return size / (double)byteRate!.Value;
+            }
+            at += 8 + size + (size & 1);
+        }
+        Assert.Fail("WAV without a data chunk");
+        return 0;
+    }
+
+    // An Ogg Vorbis stream: the last page's granule position (samples) over the rate in the identification header.
+    private static double OggSeconds(byte[] b)
+    {
+        Assert.Equal("OggS", Ascii(b, 0, 4));
+        Assert.Equal("\u0001vorbis", Ascii(b, 28, 7));
+        var rate = BinaryPrimitives.ReadInt32LittleEndian(b.AsSpan(40));
+        Assert.True(rate > 0, "Vorbis header without a sample rate");
+        var last = b.AsSpan().LastIndexOf("OggS"u8);
+        var granule = BinaryPrimitives.ReadInt64LittleEndian(b.AsSpan(last + 6));
+        Assert.True((b[last + 5] & 4) != 0, "Ogg stream cut short: its last page is not marked as the end");
+        return granule / (double)rate;
+    }
+
+    private static string Ascii(byte[] b, int at, int count) =>
+        at + count <= b.Length ? Encoding.Latin1.GetString(b, at, count) : "";
+}

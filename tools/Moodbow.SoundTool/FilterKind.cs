@@ -1,0 +1,3 @@
+namespace Moodbow.SoundTool;
+
+public enum FilterKind { LowPass, HighPass, BandPass }

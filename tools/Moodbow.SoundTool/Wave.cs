@@ -1,0 +1,3 @@
+namespace Moodbow.SoundTool;
+
+public enum Wave { Sine, Square, Triangle, Saw, Noise }
