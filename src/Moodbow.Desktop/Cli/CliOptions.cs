@@ -17,4 +17,5 @@ public sealed record CliOptions
     public string Scene { get; init; } = SceneCatalog.DefaultScene;
     public bool Stats { get; init; }
     public bool Verbose { get; init; }
+    public string? OutDir { get; init; }
 }

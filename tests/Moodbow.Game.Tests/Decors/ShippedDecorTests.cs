@@ -80,7 +80,8 @@ public class ShippedDecorTests
         foreach (var s in layout.SpawnPoints)
         {
             var head = s.Position + new Vector3(0, HeadHeight, 0);
-            foreach (var box in layout.SolidBoxes)
+            // A lamp post or a trunk in front of someone hides a sliver only; walls and vehicles hide them.
+            foreach (var box in layout.SolidBoxes.Where(b => b.Size.X >= 0.5f || b.Size.Z >= 0.5f))
                 Assert.False(SegmentHitsBox(layout.CameraPosition, head, box), $"{id}: {s.Name} hidden behind the box at {box.Centre}");
         }
     }

@@ -45,6 +45,7 @@ public sealed class DecorData
     public List<FlagPole> flagPoles = new();
     public List<Car> cars = new();
     public List<Boat> boats = new();
+    public List<Lighthouse> lighthouses = new();
 
     /// <summary>Every prefab with its field path ("houses[2]") and a default name ("House 3").</summary>
     public IEnumerable<(string Field, string DefaultName, DecorPiece Piece)> Pieces()
@@ -77,6 +78,7 @@ public sealed class DecorData
             .Concat(Each("hoops", "Hoop", hoops))
             .Concat(Each("flagPoles", "Flag pole", flagPoles))
             .Concat(Each("cars", "Car", cars))
-            .Concat(Each("boats", "Boat", boats));
+            .Concat(Each("boats", "Boat", boats))
+            .Concat(Each("lighthouses", "Lighthouse", lighthouses));
     }
 }

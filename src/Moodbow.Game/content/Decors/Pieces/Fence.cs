@@ -64,6 +64,16 @@ public sealed class Fence : DecorPiece
                 for (var x = -len * 0.5f + 0.4f; x < len * 0.5f; x += 0.8f)
                     b.Ball(new Vector3(x, height * 0.88f, 0), new Vector3(0.95f, 0.35f, thick * 1.05f), Tint.Shade(c, 1.08f));
                 break;
+            case FenceStyle.Net:
+                foreach (var x in new[] { -len * 0.5f, len * 0.5f })
+                    b.Block(new Vector3(x, 0, 0), new Vector3(0.1f, height + 0.1f, 0.1f), Tint.Shade(c, 0.6f));
+                b.Box(new Vector3(0, height - 0.03f, 0), new Vector3(len, 0.08f, 0.04f), c);
+                b.Box(new Vector3(0, height - 0.75f, 0), new Vector3(len, 0.04f, 0.03f), c);
+                for (var x = -len * 0.5f + 0.15f; x < len * 0.5f; x += 0.15f)
+                    b.Box(new Vector3(x, height - 0.4f, 0), new Vector3(0.015f, 0.7f, 0.015f), c);
+                for (var y = height - 0.6f; y < height; y += 0.15f)
+                    b.Box(new Vector3(0, y, 0), new Vector3(len, 0.015f, 0.015f), c);
+                break;
             case FenceStyle.Wall:
                 b.Block(Vector3.Zero, new Vector3(len, height, thick), c);
                 b.Block(new Vector3(0, height, 0), new Vector3(len + 0.1f, 0.1f, thick + 0.12f), Tint.Shade(c, 1.12f));

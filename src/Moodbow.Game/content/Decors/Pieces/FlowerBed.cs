@@ -34,7 +34,7 @@ public sealed class FlowerBed : PlacedPiece
         {
             var p = new Vector3(x + (i % 3 - 1) * 0.05f, 0.22f, z);
             b.Ball(p + new Vector3(0, 0.08f, 0), new Vector3(0.22f, 0.16f, 0.22f), green);
-            b.Ball(p + new Vector3(0, 0.24f, 0), 0.1f, flowers[(i + (int)(x * 7)) % flowers.Length]);
+            b.Ball(p + new Vector3(0, 0.24f, 0), 0.1f, flowers[(i + (int)MathF.Abs(x * 7f)) % flowers.Length]);
         }
         canvas.Keep(NameOr(defaultName), Polygon2D.Rectangle(position, size + new Vector2(0.3f), yaw), 0.5f);
     }

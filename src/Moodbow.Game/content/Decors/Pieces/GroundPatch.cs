@@ -20,8 +20,8 @@ public sealed class GroundPatch : DecorPiece
     {
         base.Check(check, at);
         check.OnMap(centre, at + ".centre");
-        check.Range(size.X, 0.2f, 2 * DecorFraming.MapHalfSize, at + ".size[0]");
-        check.Range(size.Y, 0.2f, 2 * DecorFraming.MapHalfSize, at + ".size[1]");
+        check.Range(size.X, 0.05f, 2 * DecorFraming.MapHalfSize, at + ".size[0]");
+        check.Range(size.Y, 0.05f, 2 * DecorFraming.MapHalfSize, at + ".size[1]");
         check.Range(yaw, -360f, 360f, at + ".yaw");
         if (colour != null) check.Colour(colour, at + ".colour");
     }

@@ -53,12 +53,13 @@ public sealed class Tree : PlacedPiece
             case TreeKind.Palm:
                 trunkR = h * 0.035f;
                 // A leaning trunk of stacked rings.
-                for (var i = 0; i < 8; i++)
+                const int rings = 14;
+                for (var i = 0; i < rings; i++)
                 {
-                    var t = i / 8f;
-                    b.Cylinder(new Vector3(t * t * h * 0.25f, t * h * 0.9f, 0), trunkR * (1.1f - t * 0.3f), h * 0.9f / 8f + 0.02f, Tint.Shade(bark, i % 2 == 0 ? 1f : 0.85f));
+                    var t = i / (float)rings;
+                    b.Cylinder(new Vector3(t * t * h * 0.14f, t * h * 0.9f, 0), trunkR * (1.1f - t * 0.3f), h * 0.9f / rings * 1.6f, Tint.Shade(bark, i % 2 == 0 ? 1f : 0.88f));
                 }
-                var crown = new Vector3(h * 0.25f * 0.77f, h * 0.9f, 0);
+                var crown = new Vector3(h * 0.14f * 0.86f, h * 0.9f, 0);
                 for (var i = 0; i < 7; i++)
                 {
                     var f = b.Local(crown, i * 360f / 7f);
