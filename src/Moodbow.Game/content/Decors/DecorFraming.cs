@@ -19,7 +19,7 @@ public static class DecorFraming
     public const float PlayerYaw = 0f;
 
     public static readonly Vector3 CameraPosition = new(0.9f, 5.6f, -19.5f);
-    public static readonly Vector3 CameraTarget = new(0f, 0f, 4f);
+    public static readonly Vector3 CameraTarget = new(0f, 0.6f, 6f);
     public const float CameraFieldOfView = 50f;
 
     /// <summary>The rough area people roam in: x in [-15, 15], z in [-11, 17].</summary>

@@ -11,9 +11,9 @@ public static class GroundColours
         GroundKind.Sand => Color.FromHex("#F2D8A0"),
         GroundKind.Snow => Color.FromHex("#F4F8FC"),
         GroundKind.Asphalt => Color.FromHex("#5A5F68"),
-        GroundKind.Paving => Color.FromHex("#D9CBB4"),
+        GroundKind.Paving => Color.FromHex("#C9B496"),
         GroundKind.Dirt => Color.FromHex("#B08A5E"),
-        GroundKind.Gravel => Color.FromHex("#CFC6B8"),
+        GroundKind.Gravel => Color.FromHex("#C8B89C"),
         GroundKind.Wood => Color.FromHex("#B07A4A"),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };

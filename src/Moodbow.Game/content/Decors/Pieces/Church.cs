@@ -10,6 +10,8 @@ public sealed class Church : PlacedPiece
     public float length = 16f;
     public float wallHeight = 7f;
     public float spire = 9f;
+    /// <summary>Height of the bell tower up to the foot of its spire.</summary>
+    public float tower = 12f;
     public string wall = "#B5523B";
     public string stone = "#E9DCC6";
     public string roof = "#4A4E69";
@@ -23,13 +25,14 @@ public sealed class Church : PlacedPiece
         check.Range(length, 8f, 30f, at + ".length");
         check.Range(wallHeight, 4f, 12f, at + ".wallHeight");
         check.Range(spire, 2f, 20f, at + ".spire");
+        check.Range(tower, wallHeight + 3f, 30f, at + ".tower");
         foreach (var (v, f) in new[] { (wall, "wall"), (stone, "stone"), (roof, "roof"), (door, "door") })
             check.Colour(v, $"{at}.{f}");
         check.Colours(glass, at + ".glass", 2);
     }
 
     private float TowerSide => Math.Min(4.2f, width * 0.45f);
-    private float TowerHeight => wallHeight + 6.5f;
+    private float TowerHeight => tower;
 
     public override void Build(DecorCanvas canvas, string defaultName)
     {

@@ -17,7 +17,7 @@ public sealed class Hill : DecorPiece
         check.OnMap(centre, at + ".centre");
         check.Range(size.X, 4f, 120f, at + ".size[0]");
         check.Range(size.Y, 4f, 120f, at + ".size[1]");
-        check.Range(height, 0.5f, 20f, at + ".height");
+        check.Range(height, 0.5f, 40f, at + ".height");
         check.Colour(colour, at + ".colour");
     }
 
@@ -25,9 +25,8 @@ public sealed class Hill : DecorPiece
     {
         var c = canvas.Colour(colour);
         var b = canvas.Layer(DecorLayer.Ground, new Vector3(centre.X, 0, centre.Y));
-        // A flattened dome with a plateau: what stands on it sits at the given height.
+        // A flattened dome: what stands near its crest sits at about the given height.
         b.Ball(Vector3.Zero, new Vector3(size.X, height * 2f, size.Y), c);
-        b.Cylinder(new Vector3(0, height - 0.3f, 0), MathF.Min(size.X, size.Y) * 0.36f, 0.3f, c);
         canvas.Keep(NameOr(defaultName), Polygon2D.Circle(centre, MathF.Min(size.X, size.Y) * 0.5f, 16), height);
     }
 }

@@ -17,7 +17,7 @@ public sealed class Street : DecorPiece
     /// <summary>Distances from <see cref="from"/> along the street where a zebra crossing is painted.</summary>
     public List<float> crossings = new();
     public string asphalt = "#5A5F68";
-    public string pavement = "#D8D2C8";
+    public string pavement = "#C8C0B2";
     public string kerb = "#B9B4AC";
     public string paint = "#F7F3E6";
 
