@@ -14,7 +14,7 @@ public sealed class GroundPatch : DecorPiece
     public string? colour;
 
     /// <summary>Set by the builder from the patch's place in the file, so later patches lie on top.</summary>
-    [JsonIgnore] public int order;
+    internal int order;
 
     public override void Check(DecorCheck check, string at)
     {
