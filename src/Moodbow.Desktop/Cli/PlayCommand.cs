@@ -16,7 +16,8 @@ public sealed class PlayCommand : ICommand
         {
             Bootstrap = SceneCatalog.Get(scene),
             Window = new WindowOptions { Width = o.Width, Height = o.Height, Fullscreen = o.Fullscreen },
-            Seed = o.Seed ?? (ulong)Environment.TickCount64,
+            // Unattended runs repeat exactly unless a seed is given; play varies.
+            Seed = o.Seed ?? (o.ScreenshotFile != null || o.BenchFrames != null ? 1UL : (ulong)Environment.TickCount64),
             Folders = o.DataDir != null ? PlayerFolders.InDirectory(o.DataDir) : null,
             ScreenshotFile = o.ScreenshotFile,
             ScreenshotAt = o.ScreenshotAt ?? 1f,

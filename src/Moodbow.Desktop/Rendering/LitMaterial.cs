@@ -3,18 +3,20 @@ using Raylib_cs;
 
 namespace Moodbow.Desktop.Rendering;
 
-/// <summary>The lit toon shader and the one raylib material every mesh is drawn with (colour and texture set per draw).</summary>
+/// <summary>The lit toon shader and the one raylib material every mesh is drawn with, instanced.</summary>
 public sealed unsafe class LitMaterial : IDisposable
 {
     private readonly Shader _shader;
     private Material _material;
-    private readonly int _lightVp, _sunDir, _sunColor, _ambientSky, _ambientGround, _fogColor, _fogRange, _viewPos, _surface, _shadowParams, _shadowOffset;
-    private readonly uint _whiteTexture;
+    private readonly int _lightVp, _sunDir, _sunColor, _ambientSky, _ambientGround, _fogColor, _fogRange, _viewPos, _shadowParams, _shadowOffset;
+    private readonly Texture2D _white;
 
     public LitMaterial()
     {
         _shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
         if (!Raylib.IsShaderValid(_shader)) throw new InvalidOperationException("The lit shader did not compile.");
+        // raylib 5.5 feeds the per-instance matrices through the model-matrix location.
+        _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_shader, "instanceTransform");
         _lightVp = Raylib.GetShaderLocation(_shader, "lightVP");
         _sunDir = Raylib.GetShaderLocation(_shader, "sunDir");
         _sunColor = Raylib.GetShaderLocation(_shader, "sunColor");
@@ -23,15 +25,12 @@ public sealed unsafe class LitMaterial : IDisposable
         _fogColor = Raylib.GetShaderLocation(_shader, "fogColor");
         _fogRange = Raylib.GetShaderLocation(_shader, "fogRange");
         _viewPos = Raylib.GetShaderLocation(_shader, "viewPos");
-        _surface = Raylib.GetShaderLocation(_shader, "surface");
         _shadowParams = Raylib.GetShaderLocation(_shader, "shadowParams");
         _shadowOffset = Raylib.GetShaderLocation(_shader, "shadowOffset");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
-        _whiteTexture = Rlgl.GetTextureIdDefault();
+        _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
-
-    public Shader Shader => _shader;
 
     public void SetFrame(RenderContext c, Texture2D? shadowMap)
     {
@@ -52,18 +51,17 @@ public sealed unsafe class LitMaterial : IDisposable
         _material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowed ? shadowMap!.Value : default;
     }
 
-    public void Draw(in MeshItem item, Texture2D? texture)
+    /// <summary>Draws <paramref name="count"/> instances packed by <see cref="InstanceGroups.Pack"/>; <paramref name="alpha"/> applies to all.</summary>
+    public void Draw(Raylib_cs.Mesh mesh, Texture2D? texture, Matrix4x4[] instances, int count, float alpha = 1f)
     {
-        var m = item.Renderer.Material;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = m.Color.ToRaylib();
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? new Texture2D { Id = _whiteTexture, Width = 1, Height = 1, Mipmaps = 1 };
-        Raylib.SetShaderValue(_shader, _surface, new Vector2(m.Emission, m.Unlit ? 1f : 0f), ShaderUniformDataType.Vec2);
-        Raylib.DrawMesh(item.Gpu, _material, GlMatrices.ToRaylib(item.World));
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(255, 255, 255, (int)MathF.Round(Math.Clamp(alpha, 0f, 1f) * 255f));
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? _white;
+        Raylib.DrawMeshInstanced(mesh, _material, instances, count);
     }
 
     public void Dispose()
     {
-        // The material's maps are raylib's; the shader is ours.
+        // The material's map array belongs to raylib; only the shader is ours.
         _material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
         Raylib.UnloadShader(_shader);
     }

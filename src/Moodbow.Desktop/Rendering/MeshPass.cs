@@ -3,12 +3,13 @@ using Raylib_cs;
 
 namespace Moodbow.Desktop.Rendering;
 
-/// <summary>Opaque meshes first, then see-through ones from far to near, all with the lit shader.</summary>
+/// <summary>Opaque meshes instanced by mesh and texture, then see-through ones one by one from far to near.</summary>
 public sealed class MeshPass(Func<Texture2D?> shadowMap) : IRenderPass
 {
     private readonly LitMaterial _lit = new();
-    private readonly List<MeshItem> _opaque = new();
+    private readonly InstanceGroups _opaque = new();
     private readonly List<(float Distance, MeshItem Item)> _transparent = new();
+    private readonly Matrix4x4[] _single = new Matrix4x4[1];
 
     public void Draw(RenderContext c)
     {
@@ -28,24 +29,33 @@ public sealed class MeshPass(Func<Texture2D?> shadowMap) : IRenderPass
             if (z + item.Radius < view.Near || z - item.Radius > view.Far) continue;
             if (MathF.Abs(Vector3.Dot(d, view.Right)) - item.Radius * secX > z * tanX) continue;
             if (MathF.Abs(Vector3.Dot(d, view.Up)) - item.Radius * secY > z * tanY) continue;
+            c.Stats.Meshes++;
             if (item.Renderer.Material.Color.A < 0.999f) _transparent.Add((z, item));
-            else _opaque.Add(item);
+            else
+            {
+                var pixels = item.Radius / MathF.Max(z, view.Near) / tanY * view.Height * 0.5f;
+                var mesh = PrimitiveLods.Select(item.Renderer.Mesh!, pixels);
+                _opaque.Add(c.Meshes, mesh, item.Renderer.Material.Texture, InstanceGroups.Pack(item, withMaterial: true), item.Radius);
+            }
         }
-        foreach (var item in _opaque) DrawItem(c, item);
+        _opaque.SortSmallFirst();
+        foreach (var g in _opaque.Active)
+        {
+            _lit.Draw(g.Gpu, Texture(c, g.Texture), g.Transforms, g.Count);
+            c.Stats.DrawCalls++;
+        }
         if (_transparent.Count == 0) return;
         _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        foreach (var (_, item) in _transparent) DrawItem(c, item);
+        foreach (var (_, item) in _transparent)
+        {
+            _single[0] = InstanceGroups.Pack(item, withMaterial: true);
+            _lit.Draw(item.Gpu, Texture(c, item.Renderer.Material.Texture), _single, 1, item.Renderer.Material.Color.A);
+            c.Stats.DrawCalls++;
+        }
     }
 
-    private void DrawItem(RenderContext c, in MeshItem item)
-    {
-        var texturePath = item.Renderer.Material.Texture;
-        var texture = texturePath == null ? null : c.Textures.Get(texturePath);
-        _lit.Draw(item, texture);
-        c.Stats.DrawCalls++;
-        c.Stats.Meshes++;
-    }
+    private static Texture2D? Texture(RenderContext c, string? path) => path == null ? null : c.Textures.Get(path);
 
     public void Dispose() => _lit.Dispose();
 }

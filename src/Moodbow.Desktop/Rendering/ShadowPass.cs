@@ -14,10 +14,18 @@ public sealed unsafe class ShadowPass : IRenderPass
     private Raylib_cs.Material _material;
     private readonly uint _framebuffer;
     private readonly Texture2D _depth;
+    private readonly MergedCasters _merged = new();
+    private readonly Action<Raylib_cs.Mesh> _drawChunk;
+    private RenderStats? _stats;
 
     public ShadowPass(int size = 2048)
     {
         Size = size;
+        _drawChunk = chunk =>
+        {
+            Raylib.DrawMesh(chunk, _material, Matrix4x4.Identity);
+            if (_stats != null) _stats.ShadowDrawCalls++;
+        };
         _depthShader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _depthShader;
@@ -110,6 +118,8 @@ public sealed unsafe class ShadowPass : IRenderPass
         Rlgl.EnableDepthMask();
         // Both faces go in: thin one-sided parts (roofs, signs) still cast; the bias handles the acne.
         Rlgl.DisableBackfaceCulling();
+        _merged.Begin();
+        _stats = c.Stats;
         var lightView = c.Light.View;
         var half = new Vector2(1f / c.Light.Projection.M11, 1f / c.Light.Projection.M22);
         var offset = new Vector2(-c.Light.Projection.M41 / c.Light.Projection.M11, -c.Light.Projection.M42 / c.Light.Projection.M22);
@@ -118,9 +128,11 @@ public sealed unsafe class ShadowPass : IRenderPass
             if (!item.Renderer.CastShadows) continue;
             var p = Vector3.Transform(item.Centre, lightView);
             if (MathF.Abs(p.X - offset.X) > half.X + item.Radius || MathF.Abs(p.Y - offset.Y) > half.Y + item.Radius) continue;
-            Raylib.DrawMesh(item.Gpu, _material, GlMatrices.ToRaylib(item.World));
-            c.Stats.ShadowDrawCalls++;
+            // Shadows are soft and small on the map: texels stand in for pixels when choosing the level.
+            var texels = item.Radius * Size * 0.5f / half.X;
+            _merged.Add(PrimitiveLods.Select(item.Renderer.Mesh!, texels * 0.5f), item.World, _drawChunk);
         }
+        _merged.Flush(_drawChunk);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndTextureMode();
@@ -128,6 +140,7 @@ public sealed unsafe class ShadowPass : IRenderPass
 
     public void Dispose()
     {
+        _merged.Dispose();
         Rlgl.UnloadFramebuffer(_framebuffer);
         Rlgl.UnloadTexture(_depth.Id);
         Raylib.UnloadShader(_depthShader);
