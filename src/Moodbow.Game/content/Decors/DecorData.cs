@@ -37,6 +37,7 @@ public sealed class DecorData
     public List<Lamp> lamps = new();
     public List<Fountain> fountains = new();
     public List<SnowPile> snowPiles = new();
+    public List<SandCastle> sandCastles = new();
     public List<Parasol> parasols = new();
     public List<Stall> stalls = new();
     public List<Mailbox> mailboxes = new();
@@ -71,6 +72,7 @@ public sealed class DecorData
             .Concat(Each("lamps", "Lamp", lamps))
             .Concat(Each("fountains", "Fountain", fountains))
             .Concat(Each("snowPiles", "Snow pile", snowPiles))
+            .Concat(Each("sandCastles", "Sand castle", sandCastles))
             .Concat(Each("parasols", "Parasol", parasols))
             .Concat(Each("stalls", "Stall", stalls))
             .Concat(Each("mailboxes", "Mailbox", mailboxes))

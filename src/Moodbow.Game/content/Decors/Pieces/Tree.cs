@@ -63,8 +63,10 @@ public sealed class Tree : PlacedPiece
                 for (var i = 0; i < 7; i++)
                 {
                     var f = b.Local(crown, i * 360f / 7f);
-                    f.Ball(new Vector3(0, -0.1f, -h * 0.18f), new Vector3(h * 0.09f, h * 0.04f, h * 0.38f), leaf);
-                    f.Ball(new Vector3(0, -h * 0.1f, -h * 0.36f), new Vector3(h * 0.07f, h * 0.035f, h * 0.2f), Tint.Shade(leaf, 0.88f));
+                    // Fronds droop in three steps from the crown.
+                    f.Ball(new Vector3(0, 0.02f * h, -h * 0.12f), new Vector3(h * 0.1f, h * 0.045f, h * 0.26f), leaf);
+                    f.Ball(new Vector3(0, -h * 0.05f, -h * 0.3f), new Vector3(h * 0.09f, h * 0.04f, h * 0.22f), Tint.Shade(leaf, 0.93f));
+                    f.Ball(new Vector3(0, -h * 0.14f, -h * 0.42f), new Vector3(h * 0.07f, h * 0.035f, h * 0.14f), Tint.Shade(leaf, 0.85f));
                 }
                 b.Ball(crown + new Vector3(0, -0.15f, 0), h * 0.05f, Color.FromHex("#7A5230"));
                 break;
