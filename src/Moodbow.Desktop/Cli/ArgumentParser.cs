@@ -19,6 +19,7 @@ public static class ArgumentParser
         new("--bench-frames", "N", "render N frames of the town test scene, print the average and p95 frame time and exit", (o, v) => o with { BenchFrames = ParseCount("--bench-frames", v) }),
         new("--scene", "NAME", $"what to show: {string.Join(", ", SceneCatalog.Names)} (default {SceneCatalog.DefaultScene})", (o, v) => o with { Scene = ParseScene(v) }),
         new("--content", "DIR", "use the content folder DIR (with its Resources/) instead of the shipped one", (o, v) => o with { ContentDir = NonEmpty("--content", v) }),
+        new("--out", "DIR", "where 'gallery' writes its pictures (default ./gallery)", (o, v) => o with { OutDir = NonEmpty("--out", v) }),
         new("--stats", null, "show the frame-rate line from the start (F3 toggles)", (o, _) => o with { Stats = true }),
         new("--verbose", null, "print information lines of the log, not only warnings", (o, _) => o with { Verbose = true }),
         new("--help", null, "show this help and exit", (o, _) => o with { Help = true }),

@@ -18,4 +18,5 @@ public sealed record CliOptions
     public bool Stats { get; init; }
     public bool Verbose { get; init; }
     public string? ContentDir { get; init; }
+    public string? OutDir { get; init; }
 }

@@ -1,0 +1,9 @@
+namespace Moodbow.Game.Content.Decors.Pieces;
+
+public enum TreeKind
+{
+    Round,
+    Pine,
+    Palm,
+    Birch,
+}
