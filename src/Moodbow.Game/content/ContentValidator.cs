@@ -26,6 +26,8 @@ public sealed class ContentValidator
             Try(() => catalog.Arrow(path[(ContentCatalog.ArrowsFolder.Length + 1)..]));
 
         Try(() => Effects.EffectLibrary.Load(_resources));
+        foreach (var decor in Enum.GetValues<DecorID>())
+            Try(() => Decors.DecorLoader.Load(_resources, decor));
 
         var count = catalog.CountMaps();
         if (count == 0) problems.Add($"{ContentCatalog.MapsFolder}/: no level files (Map0.json first)");

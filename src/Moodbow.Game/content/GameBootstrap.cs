@@ -2,6 +2,7 @@ using System.Numerics;
 using Moodbow.Engine.Core;
 using Moodbow.Engine.Rendering;
 using Moodbow.Engine.UI;
+using Moodbow.Game.Content.Decors;
 using Moodbow.Game.Content.Effects;
 using Moodbow.Game.Players;
 using Moodbow.Game.Services;
@@ -16,7 +17,7 @@ namespace Moodbow.Game.Content;
 /// </summary>
 public static class GameBootstrap
 {
-    public static readonly Vector3 PlayerSpot = new(0f, 0f, -14f);
+    public static Vector3 PlayerSpot => DecorFraming.PlayerPosition;
 
     public static Game Build(World world, GameBootstrapOptions? options = null)
     {
@@ -53,14 +54,11 @@ public static class GameBootstrap
 
             var cam = world.CreateObject("Cam");
             cam.Tag = Camera.MainCameraTag;
-            cam.Transform.Position = PlayerSpot + new Vector3(0.9f, 3.2f, -4.2f);
-            cam.Transform.LookAt(new Vector3(0f, 1.2f, 4f));
-            cam.AddComponent(new Camera { FieldOfView = 55f });
+            cam.Transform.Position = DecorFraming.CameraPosition;
+            cam.Transform.Rotation = DecorFraming.CameraRotation;
+            cam.AddComponent(new Camera { FieldOfView = DecorFraming.CameraFieldOfView });
             cam.AddComponent<Cam>();
-
-            var sun = world.CreateObject("Sun");
-            sun.Transform.LocalEulerAngles = new Vector3(50f, 35f, 0f);
-            sun.AddComponent<DirectionalLight>();
+            // The sun comes with each decor.
         }
         return game;
     }
@@ -85,7 +83,7 @@ public static class GameBootstrap
         var manager = holder.AddComponent<DecorManager>();
         foreach (var id in Enum.GetValues<DecorID>())
         {
-            var decor = options.BuildDecor?.Invoke(holder, id) ?? world.CreateObject(id.ToString(), holder.Transform);
+            var decor = (options.BuildDecor ?? DecorSceneBuilder.Build)(holder, id);
             decor.SetActive(false);
             manager.decors.Add(decor);
         }

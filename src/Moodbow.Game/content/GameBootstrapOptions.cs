@@ -11,7 +11,7 @@ public sealed class GameBootstrapOptions
     public INoInternetPanel? NoInternetPanel { get; init; }
     public ISettingsPanel? SettingsPanel { get; init; }
 
-    /// <summary>Builds the decor of an id under the given parent; by default an empty, named object.</summary>
+    /// <summary>Builds the decor of an id under the given parent; by default the decor from its file.</summary>
     public Func<SceneObject, DecorID, SceneObject>? BuildDecor { get; init; }
 
     /// <summary>Lowest template a random pick may return once the campaign has been played through.</summary>

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Moodbow.Engine.Core;
+using Moodbow.Engine.Mathematics;
+using Moodbow.Engine.Navigation;
+using Moodbow.Engine.Physics;
+using Moodbow.Engine.Rendering;
+
+namespace Moodbow.Game.Content.Decors;
+
+/// <summary>
+/// A decor slot of the scene. The decor is read and built the first time it is shown (most runs see only a few
+/// of the twelve); while it is shown, its sky and fog are the scene's and its walkable ground is the navigation
+/// mesh people walk on.
+/// </summary>
+public sealed class DecorEnvironment : Behaviour
+{
+    public const string CollidersName = "Colliders";
+
+    private Decor? _decor;
+    private NavMesh? _mesh;
+
+    public DecorID Id { get; init; }
+
+    /// <summary>The decor, built on first use.</summary>
+    public Decor Decor => _decor ?? BuildDecor();
+
+    public NavMesh NavMesh => _mesh ??= BuildNavMesh(Decor.Layout);
+
+    protected override void OnEnable()
+    {
+        Decor.Atmosphere.ApplyTo(World.System<RenderSettings>());
+        World.System<NavMeshSystem>().Mesh = NavMesh;
+    }
+
+    protected override void OnDisable()
+    {
+        var nav = World.System<NavMeshSystem>();
+        if (_mesh != null && nav.Mesh == _mesh) nav.Mesh = null;
+    }
+
+    private Decor BuildDecor()
+    {
+        _decor = DecorLoader.Load(World.Resources, Id);
+        World.Instantiate(_decor.Template, Transform);
+        var colliders = World.CreateObject(CollidersName, Transform);
+        foreach (var box in _decor.Layout.SolidBoxes)
+        {
+            var o = World.CreateObject("Solid", colliders.Transform);
+            o.Transform.LocalPosition = box.Centre;
+            o.Transform.LocalRotation = EulerAngles.ToQuaternion(new Vector3(0f, box.Yaw, 0f));
+            o.AddComponent(new BoxCollider { Size = box.Size });
+        }
+        return _decor;
+    }
+
+    public static NavMesh BuildNavMesh(DecorLayout layout)
+    {
+        var builder = new NavMeshBuilder();
+        foreach (var ground in layout.Walkable) builder.AddGround(ground);
+        foreach (var obstacle in layout.Obstacles) builder.AddObstacle(obstacle.Footprint);
+        return builder.Build();
+    }
+}
