@@ -1,0 +1,3 @@
+namespace Moodbow.Engine.Animation;
+
+public readonly record struct CurveKey(float Time, float Value);

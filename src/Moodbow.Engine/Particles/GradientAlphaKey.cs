@@ -1,0 +1,3 @@
+namespace Moodbow.Engine.Particles;
+
+public readonly record struct GradientAlphaKey(float Alpha, float Time);
