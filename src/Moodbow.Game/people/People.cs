@@ -15,7 +15,7 @@ namespace Moodbow.Game.Persons;
 /// projectile changes a person, and it raises the game's arrow-hit event that drives the missions.
 /// Movement, searches and bystander reactions live in the other parts of this class.
 /// </summary>
-public partial class People : QXBehaviour, ITriggerHandler
+public partial class People : QXBehaviour, ITriggerHandler, ICakeThrower
 {
     public const int FeelingCount = 12;
 
@@ -81,6 +81,11 @@ public partial class People : QXBehaviour, ITriggerHandler
     public PeopleID GetPartnerID() => Partner?.idPeople ?? PeopleID.Default;
 
     public SceneObject? PeopleFx(bool first) => first ? fx : fx2;
+
+    // A thrown cake occupies the second slot, then its splash does.
+    SceneObject? ICakeThrower.CakeSlot { get => fx2; set => fx2 = value; }
+
+    Transform? ICakeThrower.PartnerHead => Partner?.Head;
 
     protected override void OnCreate()
     {

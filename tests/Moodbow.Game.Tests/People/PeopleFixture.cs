@@ -33,7 +33,7 @@ internal sealed class PeopleFixture : IDisposable
         }
         Game = new GameHost(Content);
         var level = new LevelData { missionList = [mission], decorID = DecorID.Beach, helpIndice = "", people = people.ToList() };
-        var builders = new PersonBuilder { BodyModel = TestBody.Build }.Builders();
+        var builders = new PersonBuilder { Controller = TestController.Controller }.Builders();
         Game.Resources.mapLast = new LevelTemplate("PeopleFixture", level, Game.Resources.Catalog, builders);
         Game.Game.onArrowHit.AddListener((who, partner, kind) => Hits.Add((who, partner, kind)));
     }

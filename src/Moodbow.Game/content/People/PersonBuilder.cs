@@ -15,14 +15,14 @@ public sealed class PersonBuilder
 
     private readonly Dictionary<string, SkinScriptable> _skins = new(StringComparer.Ordinal);
 
-    /// <summary>Builds a body model of a gender under a parent (the look's models).</summary>
-    public Func<Transform, Gender, SceneObject>? BodyModel { get; init; }
+    /// <summary>The body models' animation controller; by default the shipped people controller.</summary>
+    public Engine.Animation.AnimatorController? Controller { get; init; }
 
     public SceneObject Build(SceneObject level, PersonData data)
     {
         var world = level.World;
         LevelNavigation.EnsureWalkable(world);
-        var template = new PersonTemplate { Name = data.id.ToString(), Skin = Skin(world, data), BodyModel = BodyModel };
+        var template = new PersonTemplate { Name = data.id.ToString(), Skin = Skin(world, data), Controller = Controller };
         var rotation = EulerAngles.ToQuaternion(new System.Numerics.Vector3(0f, data.facing, 0f));
         var o = world.Instantiate(template, level.Transform);
         o.Transform.LocalPosition = data.position;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Moodbow.Engine.Core;
 using Moodbow.Engine.Navigation;
 using Moodbow.Engine.Physics;
-using Moodbow.Engine.Rendering;
+using Moodbow.Engine.Animation;
 using Moodbow.Game.Persons;
 
 namespace Moodbow.Game.Content.People;
@@ -26,15 +26,13 @@ public sealed class PersonTemplate : ITemplate
     /// </summary>
     public const float RoamHalfWidth = 0.5f;
 
-    private static readonly Lazy<Mesh> PlaceholderMesh = new(() => MeshShapes.Capsule(BodyRadius, BodyHeight));
-
     public string Name { get; init; } = "Person";
 
     /// <summary>The look; without one the appearance draws a random look.</summary>
     public SkinScriptable? Skin { get; init; }
 
-    /// <summary>Builds a body model of a gender under the given parent; without it the person has no visible body.</summary>
-    public Func<Transform, Gender, SceneObject>? BodyModel { get; init; }
+    /// <summary>The body models' animation controller; by default the shipped people controller.</summary>
+    public AnimatorController? Controller { get; init; }
 
     public void Build(SceneObject root)
     {
@@ -67,16 +65,6 @@ public sealed class PersonTemplate : ITemplate
         meetPoint.AddComponent(new SphereCollider { IsTrigger = true, Radius = MeetRadius, Center = new Vector3(0f, BodyHeight / 2f, 0f) });
         meetPoint.SetActive(false);
 
-        var appearance = new PeopleAppearance { skinScriptable = Skin };
-        appearance.placeholder = Placeholder(world, root);
-        if (BodyModel != null)
-        {
-            appearance.boy = BodyModel(root.Transform, Gender.Boy);
-            appearance.girl = BodyModel(root.Transform, Gender.Girl);
-        }
-        root.AddComponent(appearance);
-        root.AddComponent<PeopleAnimation>();
-        root.AddComponent<PeopleSound>();
         root.AddComponent(new PeopleNormal
         {
             target = target.Transform,
@@ -85,6 +73,10 @@ public sealed class PersonTemplate : ITemplate
             horns = PersonExtras.Horns(world, root.Transform),
             wings = PersonExtras.Wings(world, root.Transform),
         });
+        root.AddComponent(new PeopleAppearance { skinScriptable = Skin });
+        PersonModelBuilder.BuildModels(root, Controller);
+        root.AddComponent<PeopleAnimation>();
+        root.AddComponent<PeopleSound>();
     }
 
     // Waypoints are not people: off "Actors" so searches never spend a slot on them, and out of the way of rays.
@@ -92,15 +84,6 @@ public sealed class PersonTemplate : ITemplate
     {
         var o = world.CreateObject(name, root.Transform);
         o.Layer = Layers.IgnoreRaycast;
-        return o;
-    }
-
-    private static SceneObject Placeholder(World world, SceneObject root)
-    {
-        var o = world.CreateObject("placeholder", root.Transform);
-        o.Transform.LocalPosition = new Vector3(0f, BodyHeight / 2f, 0f);
-        o.AddComponent(new MeshRenderer { Mesh = PlaceholderMesh.Value, Material = Material.Of(Color.Gray) });
-        o.SetActive(false);
         return o;
     }
 }
