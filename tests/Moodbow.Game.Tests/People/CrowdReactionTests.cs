@@ -1,6 +1,6 @@
 using System.Numerics;
 using ArrowType = Moodbow.Game.Players.Arrow.ArrowType;
-using Person = Moodbow.Game.Persons.People;
+using Bystander = Moodbow.Game.Persons.People;
 
 namespace Moodbow.Game.Tests.People;
 
@@ -13,34 +13,34 @@ public class CrowdReactionTests
         PeopleFixture.Person(PeopleID.Reese, -4f, 2f, special: true),
         PeopleFixture.Person(PeopleID.Eric, 0f, 5f)).Start();
 
-    private static Action<Person, Person> Reaction(Person on, string name) => name switch
+    private static Action<Bystander, Bystander> Reaction(Bystander on, string name) => name switch
     {
-        nameof(Person.Cheering) => on.Cheering,
-        nameof(Person.Laugh) => on.Laugh,
-        nameof(Person.Clapping) => on.Clapping,
-        nameof(Person.Praying) => on.Praying,
-        nameof(Person.Scare) => on.Scare,
-        nameof(Person.Cute) => on.Cute,
-        nameof(Person.LaughtAt) => on.LaughtAt,
-        nameof(Person.HappyToo) => on.HappyToo,
-        nameof(Person.Disgust) => on.Disgust,
-        nameof(Person.Belly) => on.Belly,
-        nameof(Person.Console) => on.Console,
+        nameof(Bystander.Cheering) => on.Cheering,
+        nameof(Bystander.Laugh) => on.Laugh,
+        nameof(Bystander.Clapping) => on.Clapping,
+        nameof(Bystander.Praying) => on.Praying,
+        nameof(Bystander.Scare) => on.Scare,
+        nameof(Bystander.Cute) => on.Cute,
+        nameof(Bystander.LaughtAt) => on.LaughtAt,
+        nameof(Bystander.HappyToo) => on.HappyToo,
+        nameof(Bystander.Disgust) => on.Disgust,
+        nameof(Bystander.Belly) => on.Belly,
+        nameof(Bystander.Console) => on.Console,
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };
 
     public static TheoryData<string, ArrowType, string, string?, string?> FacingReactions => new()
     {
-        { nameof(Person.Cheering), ArrowType.Angry, "Cheer", "Whoo", null },
-        { nameof(Person.Laugh), ArrowType.Clown, "Laugh", "Haha", null },
-        { nameof(Person.Clapping), ArrowType.Cool, "Chill", "Yeah", null },
-        { nameof(Person.Praying), ArrowType.Angel, "Praying", null, null },
-        { nameof(Person.Scare), ArrowType.Devil, "Scare", "ScaredFx", "Aah" },
-        { nameof(Person.Cute), ArrowType.Love, "Crying", "EmojiLoveheart", null },
-        { nameof(Person.LaughtAt), ArrowType.Scary, "Pointing", "Haha", null },
-        { nameof(Person.HappyToo), ArrowType.Happy, "Base9", "SmallFlower", null },
-        { nameof(Person.Disgust), ArrowType.Vomit, "Disgust", "Berk", null },
-        { nameof(Person.Belly), ArrowType.Hungry, "Belly", "Grr", null },
+        { nameof(Bystander.Cheering), ArrowType.Angry, "Cheer", "Whoo", null },
+        { nameof(Bystander.Laugh), ArrowType.Clown, "Laugh", "Haha", null },
+        { nameof(Bystander.Clapping), ArrowType.Cool, "Chill", "Yeah", null },
+        { nameof(Bystander.Praying), ArrowType.Angel, "Praying", null, null },
+        { nameof(Bystander.Scare), ArrowType.Devil, "Scare", "ScaredFx", "Aah" },
+        { nameof(Bystander.Cute), ArrowType.Love, "Crying", "EmojiLoveheart", null },
+        { nameof(Bystander.LaughtAt), ArrowType.Scary, "Pointing", "Haha", null },
+        { nameof(Bystander.HappyToo), ArrowType.Happy, "Base9", "SmallFlower", null },
+        { nameof(Bystander.Disgust), ArrowType.Vomit, "Disgust", "Berk", null },
+        { nameof(Bystander.Belly), ArrowType.Hungry, "Belly", "Grr", null },
     };
 
     [Theory]
@@ -65,17 +65,17 @@ public class CrowdReactionTests
         Assert.Equal(ArrowType.Default, kaitlin.State);
         var toNoel = Vector3.Normalize(noel.Transform.Position - kaitlin.Transform.Position);
         Assert.True(Vector3.Dot(kaitlin.Transform.Forward, toNoel) > 0.98f);
-        if (effect != null && reaction != nameof(Person.Cute)) Assert.Same(kaitlin.Head, kaitlin.fx!.Transform.Parent);
+        if (effect != null && reaction != nameof(Bystander.Cute)) Assert.Same(kaitlin.Head, kaitlin.fx!.Transform.Parent);
 
         // The special person and the one already in a feeling were left alone.
-        Assert.False(f[PeopleID.Reese].IsScheduled(nameof(Person.ResetState)));
-        Assert.False(f[PeopleID.Eric].IsScheduled(nameof(Person.ResetState)));
+        Assert.False(f[PeopleID.Reese].IsScheduled(nameof(Bystander.ResetState)));
+        Assert.False(f[PeopleID.Eric].IsScheduled(nameof(Bystander.ResetState)));
         Assert.NotEqual(animation, f.Playing(PeopleID.Reese));
         Assert.NotEqual(animation, f.Playing(PeopleID.Eric));
         Assert.Equal(ArrowType.Sad, f[PeopleID.Eric].State);
 
         f.Step(9.6f);
-        Assert.False(kaitlin.IsScheduled(nameof(Person.ResetState)));
+        Assert.False(kaitlin.IsScheduled(nameof(Bystander.ResetState)));
         Assert.Null(kaitlin.fx);
         Assert.Null(kaitlin.fx2);
     }
@@ -95,7 +95,7 @@ public class CrowdReactionTests
 
         Assert.NotEqual(animation, f.Playing(PeopleID.Kaitlin));
         Assert.Null(kaitlin.fx);
-        Assert.True(kaitlin.IsScheduled(nameof(Person.ResetState)));
+        Assert.True(kaitlin.IsScheduled(nameof(Bystander.ResetState)));
         _ = (effect, effect2);
     }
 
@@ -123,7 +123,7 @@ public class CrowdReactionTests
         Assert.Equal("Console", f.Playing(PeopleID.Kaitlin));
         Assert.True(f.Distance(PeopleID.Kaitlin, noel.Transform.Position) < 0.8f);
         // The exception was not drawn in.
-        Assert.False(f[PeopleID.Eric].IsScheduled(nameof(Person.ResetState)));
+        Assert.False(f[PeopleID.Eric].IsScheduled(nameof(Bystander.ResetState)));
 
         using var g = Street();
         var sad = g[PeopleID.Noel];

@@ -11,7 +11,7 @@ namespace Moodbow.Game.Tests.People;
 /// <summary>
 /// The whole game with a small level of people on open ground, so a test reads as a script:
 /// "start, play, hit Noel with Sad, step 3 s, Noel is Sad and Kaitlin consoles him".
-/// Effects are tiny particle files of the fixture's own; every effect the crowd uses is there.
+/// People wear their shipped looks; effects are tiny particle files of the fixture's own, one per name the crowd uses.
 /// </summary>
 internal sealed class PeopleFixture : IDisposable
 {
@@ -23,14 +23,8 @@ internal sealed class PeopleFixture : IDisposable
         if (people.Length == 0) people = Trio();
         Content = new ContentFixture();
         Directory.CreateDirectory(Path.Combine(Content.Root, "Effects"));
-        Directory.CreateDirectory(Path.Combine(Content.Root, "Skins"));
         foreach (var name in EffectNames)
             Content.Write($"Effects/{name}.json", $$"""{ "name": "{{name}}", "emitters": [ { "name": "puff", "duration": 1, "looping": false } ] }""");
-        foreach (var p in people)
-        {
-            var gender = p.id is PeopleID.Kaitlin or PeopleID.Ivy or PeopleID.Shirley ? "Girl" : "Boy";
-            Content.Write($"Skins/{p.SkinName}.json", $$"""{ "peopleID": "{{p.id}}", "gender": "{{gender}}", "face": -1, "body": -1, "hair": -1 }""");
-        }
         Game = new GameHost(Content);
         var level = new LevelData { missionList = [mission], decorID = DecorID.Beach, helpIndice = "", people = people.ToList() };
         var builders = new PersonBuilder { Controller = TestController.Controller }.Builders();

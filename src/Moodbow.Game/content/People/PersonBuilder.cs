@@ -11,9 +11,7 @@ namespace Moodbow.Game.Content.People;
 /// </summary>
 public sealed class PersonBuilder
 {
-    public const string SkinsFolder = "Skins";
-
-    private readonly Dictionary<string, SkinScriptable> _skins = new(StringComparer.Ordinal);
+    private SkinLibrary? _skins;
 
     /// <summary>The body models' animation controller; by default the shipped people controller.</summary>
     public Engine.Animation.AnimatorController? Controller { get; init; }
@@ -47,14 +45,10 @@ public sealed class PersonBuilder
     private SkinScriptable Skin(World world, PersonData data)
     {
         var name = data.SkinName;
-        if (_skins.TryGetValue(name, out var skin)) return skin;
-        var path = $"{SkinsFolder}/{name}";
-        if (!world.Resources.Exists(path, ".json"))
-            throw new ContentException($"{path}.json", "skin", $"no look named '{name}' for {data.id}");
-        skin = ContentJson.Load<SkinScriptable>(world.Resources, path);
-        skin.name = name;
-        _skins[name] = skin;
-        return skin;
+        _skins ??= new SkinLibrary(world.Resources);
+        if (!world.Resources.Exists($"{SkinLibrary.Folder}/{name}", ".json"))
+            throw new ContentException($"{SkinLibrary.Folder}/{name}.json", "skin", $"no look named '{name}' for {data.id}");
+        return _skins.Get(name);
     }
 
     // Whichever of a couple is built second makes the link, so the order in the file does not matter.
