@@ -163,4 +163,22 @@ public class PeopleMovementTests
         Assert.InRange(MathF.Abs(offset.X), 2f, 4f);
         Assert.InRange(MathF.Abs(offset.Z), 2f, 4f);
     }
+
+    [Fact]
+    public void HitMidLeg_StopsTheRoamer_AndTheResetSendsItOnTowardsTheSameEnd()
+    {
+        using var f = new PeopleFixture().Start().Play();
+        var noel = f[PeopleID.Noel];
+        f.Step(3.5f);
+        f.Hit(PeopleID.Noel, ArrowType.Love);
+        var stopped = noel.Transform.Position;
+        f.Step(3f);
+        Assert.Equal(stopped, noel.Transform.Position);
+        Assert.False(noel.roamPoint.SceneObject.ActiveSelf);
+
+        noel.ResetState();
+        f.Step(4f);
+        Assert.True(f.Distance(PeopleID.Noel, noel.RoamPosition) < Near);
+        Assert.Equal(ArrowType.Default, noel.State);
+    }
 }
