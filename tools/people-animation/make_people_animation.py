@@ -276,20 +276,21 @@ NO_RESTART = {"Walk", "Run", "GoofyRun", "ZombieWalk", "ZombieIdle"}
 
 def controller(clips):
     params = [{"name": "ActionIndex", "type": "int"}] + [{"name": t, "type": "trigger"} for t in ["Base"] + TRIGGERS]
-    states = [{"name": "Base"}] + [{"name": b, "clip": b} for b in BASES] + [{"name": t, "clip": t} for t in TRIGGERS]
-    tr = [{"from": "*", "to": "Base", "duration": 0.2, "conditions": [{"parameter": "Base"}]}]
+    states = [{"name": b, "clip": b} for b in BASES] + [{"name": t, "clip": t} for t in TRIGGERS]
+    index = lambda i: {"parameter": "ActionIndex", "mode": "equals", "threshold": i}
+    # "Base" goes straight to the pose of the feeling in ActionIndex; listed first, so an action fired in the
+    # same frame comes on the next one and wins.
+    tr = [{"from": "*", "to": b, "duration": 0.25, "conditions": [{"parameter": "Base"}, index(i)]} for i, b in enumerate(BASES)]
     for t in TRIGGERS:
         x = {"from": "*", "to": t, "duration": 0.15, "conditions": [{"parameter": t}]}
         if t in NO_RESTART: x["canTransitionToSelf"] = False
         tr.append(x)
-    # The hub picks the feeling's pose at once; one-shot actions come back through it.
-    for i, b in enumerate(BASES):
-        tr.append({"from": "Base", "to": b, "hasExitTime": True, "exitTime": 0, "duration": 0.25,
-                   "conditions": [{"parameter": "ActionIndex", "mode": "equals", "threshold": i}]})
+    # One-shot actions end in the pose of the current feeling.
     for t in TRIGGERS:
         if not clips[t]["loop"]:
-            tr.append({"from": t, "to": "Base", "hasExitTime": True, "exitTime": 1, "duration": 0.3})
-    return {"name": "People", "defaultState": "Base", "parameters": params, "states": states, "transitions": tr}
+            for i, b in enumerate(BASES):
+                tr.append({"from": t, "to": b, "hasExitTime": True, "exitTime": 1, "duration": 0.3, "conditions": [index(i)]})
+    return {"name": "People", "defaultState": "BaseCalm", "parameters": params, "states": states, "transitions": tr}
 
 def main():
     clips = merge(base_clips(), action_clips())
