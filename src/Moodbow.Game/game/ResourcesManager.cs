@@ -20,7 +20,7 @@ public class ResourcesManager : AResourcesManager
     public int numberMaps;
 
     /// <summary>Turns level files into scene objects; swapped as people, props and targets gain builders.</summary>
-    public LevelBuilders builders = new();
+    public LevelBuilders builders = new Content.People.PersonBuilder().Builders();
 
     private LevelTemplate?[] _maps = [];
     private ContentCatalog? _catalog;

@@ -1,0 +1,37 @@
+using Moodbow.Engine.Animation;
+using Moodbow.Engine.Core;
+using Moodbow.Game.Persons;
+
+namespace Moodbow.Game.Content.People;
+
+/// <summary>
+/// The people's animation controller and its clips, read once per world from Resources/Animation/People and
+/// shared by every person (controllers are frozen once used).
+/// </summary>
+public sealed class PeopleAnimationAssets : EngineSystem
+{
+    public const string Folder = "Animation/People";
+    public const string ClipsFolder = Folder + "/Clips";
+    public const string ControllerPath = Folder + "/PeopleController";
+
+    private AnimatorController? _controller;
+
+    public AnimatorController Controller => _controller ??= Load(World);
+
+    public static AnimatorController Load(World world)
+    {
+        var resources = world.Resources;
+        var clips = new Dictionary<string, AnimationClip>(StringComparer.Ordinal);
+        foreach (var path in resources.List(ClipsFolder))
+        {
+            var clip = AnimationJson.ReadClip(resources.LoadText(path)!, path + ".json");
+            clips[clip.Name] = clip;
+        }
+        var text = resources.LoadText(ControllerPath) ?? throw new InvalidDataException($"{ControllerPath}.json: file not found.");
+        var controller = AnimationJson.ReadController(text, ControllerPath + ".json", n => clips.GetValueOrDefault(n));
+        foreach (var name in PeopleAnimation.ParameterNames)
+            if (controller.Parameters.All(p => p.Name != name))
+                throw new InvalidDataException($"{ControllerPath}.json: field 'parameters': '{name}' is missing.");
+        return controller;
+    }
+}

@@ -1,0 +1,10 @@
+using System.Numerics;
+using Moodbow.Engine.Core;
+
+namespace Moodbow.Game.Persons;
+
+/// <summary>Creates a named visual effect ("Cupcake", "CakeExplosion" ...) at a place, under a parent.</summary>
+public interface IEffectSpawner
+{
+    SceneObject? Spawn(string effect, Vector3 position, Quaternion rotation, Transform? parent);
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Moodbow.Engine.Core;
+using Moodbow.Engine.Tweening;
+
+namespace Moodbow.Game.Persons;
+
+public partial class People
+{
+    private const float ExtraTweenTime = 0.5f;
+
+    /// <summary>Destroys both effect slots and undoes the looks reactions leave behind (clown head, horns, wings).</summary>
+    private void ResetFX()
+    {
+        if (fx != null) World.Destroy(fx);
+        if (fx2 != null) World.Destroy(fx2);
+        fx = null;
+        fx2 = null;
+        if (Head != null) Head.LocalScale = Vector3.One;
+        SetHorns(false);
+        SetWings(false);
+    }
+
+    public void SetHorns(bool isActive) => ShowExtra(horns, isActive);
+
+    public void SetWings(bool isActive) => ShowExtra(wings, isActive);
+
+    private static void ShowExtra(SceneObject? extra, bool show)
+    {
+        if (extra == null) return;
+        var t = extra.Transform;
+        if (show)
+        {
+            t.KillTweens();
+            extra.SetActive(true);
+            t.LocalScale = Vector3.Zero;
+            t.TweenScale(1f, ExtraTweenTime).SetEase(Ease.OutBounce);
+            return;
+        }
+        if (!extra.ActiveSelf) return;
+        t.KillTweens();
+        t.TweenScale(0f, ExtraTweenTime).SetEase(Ease.InBounce).OnComplete(() => extra.SetActive(false));
+    }
+}
