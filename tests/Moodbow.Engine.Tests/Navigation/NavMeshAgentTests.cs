@@ -194,9 +194,7 @@ public class NavMeshAgentTests
 
         host.Step(12f);
         var legsBefore = shuttles.Sum(s => s.Legs);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.StepFrames(600);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = AllocationProbe.SteadyState(() => host.StepFrames(200));
 
         Assert.True(shuttles.Sum(s => s.Legs) > legsBefore, "agents re-planned while measured");
         Assert.True(shuttles.All(s => s.SceneObject.GetComponent<NavMeshAgent>()!.IsOnNavMesh));

@@ -15,7 +15,7 @@ public class PeopleModelTests
         noel.OnFeelingsChange[(int)ArrowType.Sad].RemoveListener(noel.actions[(int)ArrowType.Sad]);
         noel.OnFeelingsChange[(int)ArrowType.Sad].AddListener(() =>
         {
-            seen.Add($"action index={f.Animator(PeopleID.Noel).GetInteger("ActionIndex")} voice={f.Game.Host.Capture.Contains("CryingMan")}");
+            seen.Add($"action index={f.Animator(PeopleID.Noel).GetInteger("ActionIndex")} voice={f.Game.Audio.PlayedClips.Any(c => c.Clip.Contains("CryingMan"))}");
             noel.Partner = kaitlin;
         });
         noel.OnFeelingsReaction[(int)ArrowType.Sad].AddListener(() => seen.Add("reaction " + noel.State));
@@ -40,13 +40,15 @@ public class PeopleModelTests
 
         f.Hit(PeopleID.Noel, ArrowType.Angry).Frames();
         f.Animator(PeopleID.Noel).Play("Idle");
+        // Past the angry voice's repetition window, so the voice is heard again too.
+        f.Step(1.1f);
         f.Hit(PeopleID.Noel, ArrowType.Angry).Frames();
 
         Assert.Equal(2, actions);
         Assert.Equal(ArrowType.Angry, noel.previousState);
         Assert.Equal("Base3", f.Playing(PeopleID.Noel));
         Assert.Equal(2, f.Hits.Count);
-        Assert.Equal(2, f.Game.Host.Capture.Entries.Count(e => e.Message.Contains("AngryMan")));
+        Assert.Equal(2, f.Game.Audio.PlayedClips.Count(c => c.Clip.Contains("AngryMan")));
     }
 
     [Fact]
