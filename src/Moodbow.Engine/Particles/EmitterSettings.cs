@@ -5,7 +5,7 @@ using Moodbow.Engine.Rendering;
 namespace Moodbow.Engine.Particles;
 
 /// <summary>One emitter of an effect template. Times in seconds, angles in degrees, sizes in world units.</summary>
-public sealed class EmitterSettings
+public sealed record EmitterSettings
 {
     public string Name { get; init; } = "Emitter";
 

@@ -16,6 +16,7 @@ public sealed class ParticleEffect : Behaviour
     private Color? _tint;
     private bool _autoPlayDone;
     private bool _played;
+    private bool _hasLastPosition;
     private Vector3 _lastPosition;
     private RandomSource? _random;
 
@@ -77,7 +78,7 @@ public sealed class ParticleEffect : Behaviour
     public void Play()
     {
         EnsureEmitters();
-        _lastPosition = Transform.Position;
+        _hasLastPosition = false;
         foreach (var e in _emitters) e.Play();
         _played = true;
     }
@@ -120,6 +121,7 @@ public sealed class ParticleEffect : Behaviour
         var frame = MakeFrame(gravity);
         foreach (var e in _emitters) e.Simulate(dt, frame);
         _lastPosition = frame.WorldPosition;
+        _hasLastPosition = true;
         if (AutoDestroy && _played && !IsAlive() && !SceneObject.IsDestroying) World.Destroy(SceneObject);
     }
 
@@ -128,7 +130,7 @@ public sealed class ParticleEffect : Behaviour
         var t = Transform;
         var rotation = t.Rotation;
         var position = t.Position;
-        return new ParticleEmitter.Frame(position, _played ? _lastPosition : position, rotation, t.LossyScale, t.WorldMatrix,
+        return new ParticleEmitter.Frame(position, _hasLastPosition ? _lastPosition : position, rotation, t.LossyScale, t.WorldMatrix,
             gravity, Vector3.Transform(gravity, Quaternion.Inverse(rotation)));
     }
 

@@ -102,9 +102,10 @@ public sealed class ParticleEmitter
             _rateCarry += s.RateOverTime * (end - Math.Max(from, 0));
             n = (int)_rateCarry;
             _rateCarry -= n;
-            foreach (var b in s.Bursts)
-                for (var c = 0; c < b.Cycles; c++)
-                    n += b.Count * Occurrences(b.Time + c * b.Interval, s.Duration, s.Looping, from, end);
+            var bursts = s.Bursts;
+            for (var i = 0; i < bursts.Count; i++) // indexed: enumerating the interface would allocate every frame
+                for (int c = 0, cycles = bursts[i].Cycles; c < cycles; c++)
+                    n += bursts[i].Count * Occurrences(bursts[i].Time + c * bursts[i].Interval, s.Duration, s.Looping, from, end);
         }
         _lastEmission = end;
         for (var k = 0; k < n; k++) Spawn(frame, (k + 1f) / n);
