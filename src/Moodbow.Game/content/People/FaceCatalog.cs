@@ -30,7 +30,7 @@ public static class FaceCatalog
         new("Cool", Olive, EyeKind.Sleepy, BrowKind.Flat, MouthKind.Smirk),
         new("Rosy", Light, EyeKind.Lashes, BrowKind.Arched, MouthKind.Small, FaceExtras.Blush | FaceExtras.Freckles, Iris: "#3D7BB8"),
         new("Grumpy", Warm, EyeKind.Round, BrowKind.Thick, MouthKind.Flat, FaceExtras.Goatee, Hair: "#8A8A8A"),
-        new("Beaming", Deep, EyeKind.Joyful, BrowKind.Raised, MouthKind.Open, FaceExtras.Blush),
+        new("Beaming", Deep, EyeKind.Big, BrowKind.Raised, MouthKind.Open, FaceExtras.Blush, Iris: "#6B3A1E"),
         new("Bright", Brown, EyeKind.Lashes, BrowKind.Raised, MouthKind.Grin, FaceExtras.Lipstick),
     ];
 
@@ -121,7 +121,7 @@ public static class FaceCatalog
         switch (f.Mouth)
         {
             case MouthKind.Smile:
-                Arc(p, h, -20f, 26f, 6f, 0.035f, lips);
+                Arc(p, h, -20f, 28f, 6f, 0.045f, lips);
                 break;
             case MouthKind.Grin:
                 p.Ball(h.At(0f, -20f, -0.02f), new Vector3(0.24f, 0.1f, 0.05f), MouthDark, HeadSurface.Facing(0f, -20f));
@@ -134,14 +134,14 @@ public static class FaceCatalog
                 break;
             case MouthKind.Smirk:
                 for (var k = 0; k <= 5; k++)
-                    p.Ball(h.At(-10f + k * 5f, -22f + k * k * 0.25f, 0f), 0.032f, lips);
+                    p.Ball(h.At(-10f + k * 4f, -22f + k * k * 0.3f, 0f), 0.042f, lips);
                 break;
             case MouthKind.Small:
-                Arc(p, h, -21f, 12f, 3f, 0.03f, lips);
+                Arc(p, h, -21f, 14f, 3f, 0.04f, lips);
                 break;
             default:
-                for (var k = -3; k <= 3; k++)
-                    p.Ball(h.At(k * 4f, -22f, 0f), 0.03f, lips);
+                for (var k = -4; k <= 4; k++)
+                    p.Ball(h.At(k * 3f, -22f, 0f), 0.04f, lips);
                 break;
         }
     }
@@ -149,7 +149,7 @@ public static class FaceCatalog
     /// <summary>A smile: balls along an upturned arc, <paramref name="width"/> degrees wide, its corners <paramref name="curl"/> higher.</summary>
     private static void Arc(Piece p, HeadSurface h, float pitch, float width, float curl, float size, Color c)
     {
-        const int n = 9;
+        const int n = 13;
         for (var k = 0; k < n; k++)
         {
             var u = k / (n - 1f) * 2f - 1f;

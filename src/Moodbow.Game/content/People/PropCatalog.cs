@@ -71,7 +71,7 @@ public static class PropCatalog
                     var face = HeadSurface.Facing(side * 21f, 5f) + new Vector3(90f, 0f, 0f);
                     p.Tube(at, new Vector3(0.2f, 0.02f, shades ? 0.15f : 0.2f), frame, face);
                     p.Tube(at + new Vector3(0f, 0f, 0.005f), new Vector3(0.17f, 0.022f, shades ? 0.12f : 0.17f), shades ? C("#202838") : C("#DDEEFF"), face);
-                    p.Box(h.At(side * 75f, 8f, 0.03f), new Vector3(0.02f, 0.02f, 0.22f), frame, new Vector3(0f, side * 75f, 0f));
+                    p.Box(h.At(side * 62f, 8f, 0.02f) + new Vector3(0f, 0f, -0.06f), new Vector3(0.02f, 0.02f, 0.24f), frame, new Vector3(0f, side * 20f, 0f));
                 }
                 p.Box(h.At(0f, 7f, 0.035f), new Vector3(0.08f, 0.02f, 0.02f), frame);
                 break;
