@@ -1,0 +1,9 @@
+namespace Moodbow.Engine.Physics;
+
+internal enum PhysicsEventKind
+{
+    ContactEnter,
+    ContactExit,
+    TriggerEnter,
+    TriggerExit,
+}

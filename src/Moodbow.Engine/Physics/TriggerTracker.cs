@@ -1,0 +1,62 @@
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+using JWorld = Jitter2.World;
+
+namespace Moodbow.Engine.Physics;
+
+/// <summary>
+/// Trigger overlaps, tested here after every step because the solver never sees trigger pairs (they are filtered
+/// out) and never tests kinematic or static pairs. Each trigger's bounds are looked up in the broad-phase tree and
+/// the candidates tested exactly; the set of overlapping pairs is diffed against the previous step's.
+/// Pairs that did not move test the same, so sleeping pairs stay touching.
+/// </summary>
+internal sealed class TriggerTracker(JWorld world, LayerCollisionMatrix matrix, PhysicsEventQueue events)
+{
+    private readonly List<IDynamicTreeProxy> _candidates = new();
+    private HashSet<ColliderPair> _touching = new();
+    private HashSet<ColliderPair> _next = new();
+
+    public int Count => _touching.Count;
+
+    public void Update(IReadOnlyList<Collider> colliders)
+    {
+        _next.Clear();
+        foreach (var trigger in colliders)
+            if (trigger.IsTrigger && trigger.Shape != null && trigger.IsLive) Visit(trigger, trigger.Shape);
+        foreach (var pair in _touching)
+            if (!_next.Contains(pair)) events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, pair, pair.A, pair.B, default, default, default));
+        (_touching, _next) = (_next, _touching);
+    }
+
+    private void Visit(Collider trigger, ColliderShape shape)
+    {
+        _candidates.Clear();
+        var box = shape.WorldBoundingBox;
+        world.DynamicTree.Query(_candidates, box);
+        var body = shape.RigidBody;
+        foreach (var proxy in _candidates)
+        {
+            if (proxy is not ColliderShape other || other == shape) continue;
+            var otherBody = other.RigidBody;
+            if (otherBody == body || !other.Collider.IsLive) continue;
+            if (!matrix.Collides(shape.Layer, other.Layer)) continue;
+            var pair = ColliderPair.Of(trigger, other.Collider);
+            if (_next.Contains(pair)) continue;
+            var orientationA = body.Orientation;
+            var orientationB = otherBody.Orientation;
+            var positionA = body.Position;
+            var positionB = otherBody.Position;
+            if (!NarrowPhase.Overlap(shape, other, orientationA, orientationB, positionA, positionB)) continue;
+            _next.Add(pair);
+            if (!_touching.Contains(pair))
+                events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, pair, pair.A, pair.B, default, default, default));
+        }
+        _candidates.Clear();
+    }
+
+    public void Remove(Collider gone) => ContactTracker.RemoveInvolving(_touching, gone, PhysicsEventKind.TriggerExit, events);
+
+    public void Forget(ColliderPair pair) => _touching.Remove(pair);
+
+    public void Clear() { _touching.Clear(); _next.Clear(); }
+}

@@ -1,0 +1,198 @@
+using System.Numerics;
+using Moodbow.Engine.Physics;
+
+namespace Moodbow.Engine.Tests.Physics;
+
+public class ContactTests
+{
+    [Theory]
+    [InlineData(60f)]
+    [InlineData(400f)]
+    public void FastThinArrow_WithContinuousCollision_HitsThinWallOnce_BothSidesHear(float speed)
+    {
+        using var f = new PhysicsFixture();
+        var wall = f.Box("wall", new Vector3(0, 0, 10), new Vector3(4, 4, 0.1f));
+        var wallLog = wall.AddComponent<Recorder>();
+
+        var arrow = f.World.CreateObject("arrow");
+        var shaft = arrow.AddComponent<CapsuleCollider>();
+        shaft.Radius = 0.025f;
+        shaft.Height = 0.6f;
+        shaft.Direction = CapsuleDirection.Z;
+        var rb = f.Dynamic(arrow, mass: 0.05f);
+        rb.ContinuousCollision = true;
+        rb.Velocity = new Vector3(0, 0, speed);
+        var arrowLog = arrow.AddComponent<Recorder>();
+
+        f.Seconds(1f);
+
+        Assert.True(arrow.Transform.Position.Z < 10f, $"arrow went through the wall to z = {arrow.Transform.Position.Z}");
+        var hit = Assert.Single(arrowLog.Enters);
+        Assert.Same(shaft, hit.Collider);
+        Assert.Same(wall.GetComponent<BoxCollider>(), hit.Other);
+        Assert.Same(wall.Transform, hit.OtherTransform);
+        Assert.True(hit.Normal.Z < -0.9f, $"normal {hit.Normal} should point back at the arrow");
+        Assert.True(hit.RelativeVelocity.Z > speed * 0.9f, $"relative velocity {hit.RelativeVelocity}");
+        var seen = Assert.Single(wallLog.Enters);
+        Assert.Same(shaft, seen.Other);
+        Assert.True(seen.Normal.Z > 0.9f);
+    }
+
+    [Fact]
+    public void BodyDestroyedInItsOwnContactCallback_LeavesWorldConsistent()
+    {
+        using var f = new PhysicsFixture();
+        var ground = f.Ground();
+        var groundLog = ground.AddComponent<Recorder>();
+
+        var doomed = f.Box("doomed", new Vector3(0, 1, 0), Vector3.One);
+        f.Dynamic(doomed);
+        var doomedLog = doomed.AddComponent<Recorder>();
+        doomedLog.OnEnter = (self, _) => self.World.Destroy(self.SceneObject);
+
+        var other = f.Box("other", new Vector3(3, 3, 0), Vector3.One);
+        f.Dynamic(other);
+        var otherLog = other.AddComponent<Recorder>();
+
+        f.Seconds(2f);
+
+        Assert.False(doomed.Exists);
+        Assert.Equal(["enter ground"], doomedLog.Log);
+        // The ground heard the enter, then the exit once the body left; the second body still lands.
+        Assert.Equal(["enter doomed", "exit doomed", "enter other"], groundLog.Log);
+        Assert.Equal(["enter ground"], otherLog.Log);
+        Assert.Equal(0.5f, other.Transform.Position.Y, 1);
+        Assert.Equal(2, f.Physics.BodyCount);
+    }
+
+    [Fact]
+    public void WorldChangesInsideCallbacks_TakeEffectSafely()
+    {
+        using var f = new PhysicsFixture();
+        var ground = f.Ground();
+        var box = f.Box("box", new Vector3(0, 2, 0), Vector3.One);
+        var rb = f.Dynamic(box);
+        var log = box.AddComponent<Recorder>();
+        var holder = f.World.CreateObject("holder");
+        log.OnEnter = (self, _) =>
+        {
+            rb.IsKinematic = true;
+            rb.AddForce(new Vector3(0, 1000, 0), ForceMode.Impulse);
+            self.Transform.SetParent(holder.Transform);
+            ground.SetActive(false);
+        };
+
+        f.Seconds(1.5f);
+
+        // Kinematic from the first contact: it neither falls once the ground is gone nor flies off with the push.
+        Assert.Single(log.Enters);
+        Assert.True(box.Transform.Position.Y is > 0.3f and < 0.7f, $"y = {box.Transform.Position.Y}");
+        Assert.Same(holder.Transform, box.Transform.Parent);
+        // A kinematic body follows its transform, also through its new parent.
+        holder.Transform.Position = new Vector3(0, 0, 5);
+        f.Step(3);
+        Assert.Equal(5f, rb.Position.Z, 2);
+    }
+
+    [Fact]
+    public void RestingBody_FallsAsleep_AndStaysTouching()
+    {
+        using var f = new PhysicsFixture();
+        var ground = f.Ground();
+        var groundLog = ground.AddComponent<Recorder>();
+        var box = f.Box("box", new Vector3(0, 0.6f, 0), Vector3.One);
+        var rb = f.Dynamic(box);
+
+        f.Seconds(4f);
+
+        Assert.True(rb.IsSleeping);
+        Assert.Equal(["enter box"], groundLog.Log);
+        rb.AddForce(new Vector3(0, 8, 0), ForceMode.VelocityChange);
+        f.Seconds(0.5f);
+        Assert.False(rb.IsSleeping);
+        Assert.Equal(["enter box", "exit box"], groundLog.Log);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LayerChanges_StopContactsAtOnce(bool throughMatrix)
+    {
+        using var f = new PhysicsFixture();
+        var ground = f.Ground(Layers.Ground);
+        var box = f.Box("box", new Vector3(0, 0.6f, 0), Vector3.One, Layers.Objects);
+        f.Dynamic(box);
+        var log = box.AddComponent<Recorder>();
+        f.Seconds(2f);
+        Assert.Equal(["enter ground"], log.Log);
+
+        if (throughMatrix) f.Physics.CollisionMatrix.IgnoreLayerCollision(Layers.Objects, Layers.Ground);
+        else box.Layer = Layers.Foods;
+        if (!throughMatrix) f.Physics.CollisionMatrix.IgnoreLayerCollision(Layers.Foods, Layers.Ground);
+        f.Seconds(1f);
+
+        Assert.True(box.Transform.Position.Y < -1f, $"still resting at y = {box.Transform.Position.Y}");
+        Assert.Equal(["enter ground", "exit ground"], log.Log);
+    }
+
+    [Fact]
+    public void ChildColliders_MoveWithTheirBody_AndReportToTheBodysObject()
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();
+        var root = f.World.CreateObject("cart");
+        root.Transform.Position = new Vector3(0, 2, 0);
+        f.Dynamic(root);
+        var rootLog = root.AddComponent<Recorder>();
+        var wheel = f.World.CreateObject("wheel", root.Transform);
+        wheel.Transform.LocalPosition = new Vector3(0, -0.5f, 0);
+        wheel.AddComponent<SphereCollider>().Radius = 0.25f;
+        var wheelLog = wheel.AddComponent<Recorder>();
+
+        f.Seconds(2f);
+
+        // The sphere's bottom rests on the ground: the body sits 0.75 m up, the wheel 0.25 m.
+        Assert.InRange(root.Transform.Position.Y, 0.7f, 0.8f);
+        Assert.InRange(wheel.Transform.Position.Y, 0.2f, 0.3f);
+        Assert.Equal(["enter ground"], rootLog.Log);
+        Assert.Equal(["enter ground"], wheelLog.Log);
+        Assert.Same(root.GetComponent<RigidBody>(), wheel.GetComponent<SphereCollider>()!.AttachedRigidBody);
+    }
+
+    [Fact]
+    public void KinematicBody_FollowsItsTransform_AndPushesDynamicBodies()
+    {
+        using var f = new PhysicsFixture();
+        var pusher = f.Box("pusher", new Vector3(-2, 0.5f, 0), Vector3.One);
+        var kinematic = f.Dynamic(pusher, gravity: false);
+        kinematic.IsKinematic = true;
+        var ball = f.World.CreateObject("ball");
+        ball.Transform.Position = new Vector3(0, 0.5f, 0);
+        ball.AddComponent<SphereCollider>().Radius = 0.5f;
+        f.Dynamic(ball, gravity: false);
+
+        for (var i = 0; i < 50; i++)
+        {
+            pusher.Transform.Position += new Vector3(0.05f, 0, 0);
+            f.Step();
+        }
+
+        Assert.Equal(0.5f, pusher.Transform.Position.X, 3);
+        Assert.Equal(0.5f, kinematic.Position.X, 1);
+        Assert.True(ball.Transform.Position.X > 1.4f, $"ball at {ball.Transform.Position.X}");
+    }
+
+    [Fact]
+    public void SettingTheTransformOfADynamicBody_TeleportsIt()
+    {
+        using var f = new PhysicsFixture();
+        var box = f.Box("box", new Vector3(0, 5, 0), Vector3.One);
+        var rb = f.Dynamic(box);
+        f.Step(10);
+        box.Transform.Position = new Vector3(10, 20, 0);
+        f.Step();
+        Assert.Equal(10f, rb.Position.X, 3);
+        Assert.True(box.Transform.Position.Y is < 20f and > 19.5f);
+        Assert.True(rb.Velocity.Y < -1f, "teleporting keeps the velocity");
+    }
+}
