@@ -1,1 +1,1 @@
-﻿Console.WriteLine("Hello, World!");
+return Moodbow.Desktop.Cli.App.Run(args);

@@ -9,6 +9,9 @@ public sealed class HapticFeedback : EngineSystem
 
     private readonly List<Pulse> _pending = new();
 
+    /// <summary>The player's vibration setting; renderers of pulses skip them while it is off.</summary>
+    public bool Enabled { get; set; } = true;
+
     public int TotalPulses { get; private set; }
     public IReadOnlyList<Pulse> Pending => _pending;
 

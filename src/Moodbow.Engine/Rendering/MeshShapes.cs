@@ -56,7 +56,7 @@ public static class MeshShapes
     {
         var b = new MeshBuilder();
         var (x, z) = (width * 0.5f, depth * 0.5f);
-        Face(b, new(-x, 0, -z), new(-x, 0, z), new(x, 0, z), new(x, 0, -z), Vector3.UnitY);
+        Face(b, new(-x, 0, z), new(-x, 0, -z), new(x, 0, -z), new(x, 0, z), Vector3.UnitY);
         return b.Build("plane");
     }
 

@@ -47,6 +47,18 @@ public class MeshShapesTests
     }
 
     [Fact]
+    public void Plane_TrianglesFaceItsNormal()
+    {
+        var mesh = MeshShapes.Plane(4f, 2f);
+        for (var i = 0; i < mesh.Indices.Length; i += 3)
+        {
+            var (p, q, r) = (mesh.Positions[mesh.Indices[i]], mesh.Positions[mesh.Indices[i + 1]], mesh.Positions[mesh.Indices[i + 2]]);
+            Assert.True(Vector3.Cross(q - p, r - p).Y > 0, $"plane triangle {i / 3} faces down");
+            Assert.Equal(Vector3.UnitY, mesh.Normals[mesh.Indices[i]]);
+        }
+    }
+
+    [Fact]
     public void Append_WithMirroringTransform_KeepsTrianglesFacingOutwards()
     {
         var b = new MeshBuilder();

@@ -1,0 +1,103 @@
+using Moodbow.Engine.Audio;
+using Moodbow.Engine.Content;
+using Moodbow.Engine.Diagnostics;
+using Raylib_cs;
+
+namespace Moodbow.Desktop.Audio;
+
+/// <summary>
+/// Voices the mixer's sources with raylib: each clip is loaded once, each source plays through its own
+/// alias of it, so two sources on the same clip never cut each other off. Loops restart when they end.
+/// </summary>
+public sealed class RaylibAudioBackend(ResourceFolder resources, Log log, bool deviceReady) : IAudioBackend, IDisposable
+{
+    private readonly Dictionary<string, Sound?> _clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, (string Clip, Sound Alias)> _voices = new();
+
+    public bool DeviceReady => deviceReady;
+    public int LoadedClipCount => _clips.Count(c => c.Value != null);
+
+    public bool HasClip(string clipPath) => resources.Exists(clipPath, AudioMixer.ClipExtensions);
+
+    public void Start(AudioSource source)
+    {
+        if (Voice(source) is not { } alias) return;
+        Apply(source, alias);
+        Raylib.PlaySound(alias);
+    }
+
+    public void Stop(AudioSource source)
+    {
+        if (_voices.TryGetValue(source.Id, out var v)) Raylib.StopSound(v.Alias);
+    }
+
+    public void Update(AudioSource source)
+    {
+        if (_voices.TryGetValue(source.Id, out var v) && v.Clip == source.Clip) Apply(source, v.Alias);
+    }
+
+    public bool IsPlaying(AudioSource source)
+    {
+        if (!_voices.TryGetValue(source.Id, out var v) || v.Clip != source.Clip)
+            return source.Loop; // silent: a loop goes on, a one-shot is over
+        if (Raylib.IsSoundPlaying(v.Alias)) return true;
+        if (!source.Loop) return false;
+        Raylib.PlaySound(v.Alias);
+        return true;
+    }
+
+    private Sound? Voice(AudioSource source)
+    {
+        if (_voices.TryGetValue(source.Id, out var v))
+        {
+            if (v.Clip == source.Clip) return v.Alias;
+            Raylib.StopSound(v.Alias);
+            Raylib.UnloadSoundAlias(v.Alias);
+            _voices.Remove(source.Id);
+        }
+        if (Clip(source.Clip) is not { } clip) return null;
+        var alias = Raylib.LoadSoundAlias(clip);
+        _voices[source.Id] = (source.Clip, alias);
+        return alias;
+    }
+
+    private Sound? Clip(string path)
+    {
+        if (_clips.TryGetValue(path, out var s)) return s;
+        s = null;
+        if (deviceReady)
+        {
+            var file = resources.FindFile(path, AudioMixer.ClipExtensions);
+            if (file == null) log.Warning($"Sound '{path}' not found (looked for .ogg and .wav).");
+            else
+            {
+                var loaded = Raylib.LoadSound(file);
+                if (Raylib.IsSoundValid(loaded)) s = loaded;
+                else log.Warning($"Sound file {file} could not be decoded.");
+            }
+        }
+        _clips[path] = s;
+        return s;
+    }
+
+    private static void Apply(AudioSource source, Sound alias)
+    {
+        Raylib.SetSoundVolume(alias, Math.Clamp(source.EffectiveVolume, 0f, 1f));
+        Raylib.SetSoundPitch(alias, Math.Clamp(source.Pitch, 0.1f, 4f));
+        // raylib's pan runs from 0 to 1 with 0.5 in the middle.
+        Raylib.SetSoundPan(alias, 0.5f + Math.Clamp(source.Pan, -1f, 1f) * 0.5f);
+    }
+
+    public void Dispose()
+    {
+        foreach (var v in _voices.Values)
+        {
+            Raylib.StopSound(v.Alias);
+            Raylib.UnloadSoundAlias(v.Alias);
+        }
+        _voices.Clear();
+        foreach (var s in _clips.Values)
+            if (s is { } sound) Raylib.UnloadSound(sound);
+        _clips.Clear();
+    }
+}

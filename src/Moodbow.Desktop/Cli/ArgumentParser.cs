@@ -1,0 +1,105 @@
+using System.Globalization;
+
+namespace Moodbow.Desktop.Cli;
+
+/// <summary>Reads "moodbow [COMMAND] [OPTIONS]". Options take their value as the next word or after '='.</summary>
+public static class ArgumentParser
+{
+    public const int MinSide = 64;
+    public const int MaxSide = 16384;
+
+    public static readonly IReadOnlyList<OptionSpec> Options =
+    [
+        new("--data-dir", "DIR", "keep saves, state (log) and screenshots in DIR instead of the XDG folders", (o, v) => o with { DataDir = NonEmpty("--data-dir", v) }),
+        new("--seed", "N", "seed of the game's random numbers (a whole number ≥ 0)", (o, v) => o with { Seed = ParseSeed(v) }),
+        new("--size", "WxH", $"window size in pixels, e.g. 1280x720 or 720x1280 (default {Platform.WindowOptions.DefaultWidth}x{Platform.WindowOptions.DefaultHeight})", ApplySize),
+        new("--fullscreen", null, "start in full screen (F11 toggles)", (o, _) => o with { Fullscreen = true }),
+        new("--screenshot", "FILE", "run the game, write a PNG of the frame to FILE and exit", (o, v) => o with { ScreenshotFile = NonEmpty("--screenshot", v) }),
+        new("--screenshot-at", "SECONDS", "game time before that frame is taken (default 1)", (o, v) => o with { ScreenshotAt = ParseSeconds(v) }),
+        new("--bench-frames", "N", "render N frames of the town test scene, print the average and p95 frame time and exit", (o, v) => o with { BenchFrames = ParseCount("--bench-frames", v) }),
+        new("--scene", "NAME", $"what to show: {string.Join(", ", SceneCatalog.Names)} (default {SceneCatalog.DefaultScene})", (o, v) => o with { Scene = ParseScene(v) }),
+        new("--stats", null, "show the frame-rate line from the start (F3 toggles)", (o, _) => o with { Stats = true }),
+        new("--verbose", null, "print information lines of the log, not only warnings", (o, _) => o with { Verbose = true }),
+        new("--help", null, "show this help and exit", (o, _) => o with { Help = true }),
+        new("--version", null, "print the version and exit", (o, _) => o with { Version = true }),
+    ];
+
+    public static CliOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new CliOptions();
+        var commandSeen = false;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (arg is "-h") arg = "--help";
+            if (!arg.StartsWith('-'))
+            {
+                if (commandSeen) throw new UsageException($"unexpected argument '{arg}'.");
+                if (!CommandCatalog.Contains(arg))
+                    throw new UsageException($"unknown command '{arg}' (commands: {string.Join(", ", CommandCatalog.Names)}).");
+                options = options with { Command = arg };
+                commandSeen = true;
+                continue;
+            }
+            var eq = arg.IndexOf('=');
+            var name = eq >= 0 ? arg[..eq] : arg;
+            var spec = Options.FirstOrDefault(o => o.Name == name) ?? throw new UsageException($"unknown option '{name}'.");
+            string value;
+            if (!spec.TakesValue)
+            {
+                if (eq >= 0) throw new UsageException($"option {name} takes no value.");
+                value = "";
+            }
+            else if (eq >= 0) value = arg[(eq + 1)..];
+            else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
+            else throw new UsageException($"option {name} needs a value ({spec.Value}).");
+            options = spec.Apply(options, value);
+        }
+        return Check(options);
+    }
+
+    private static CliOptions Check(CliOptions o)
+    {
+        if (o.Help || o.Version) return o;
+        if (o.ScreenshotAt != null && o.ScreenshotFile == null)
+            throw new UsageException("--screenshot-at needs --screenshot FILE.");
+        if (o.BenchFrames != null && o.ScreenshotFile != null)
+            throw new UsageException("--bench-frames and --screenshot cannot be combined; run them one after the other.");
+        return o;
+    }
+
+    private static CliOptions ApplySize(CliOptions o, string v)
+    {
+        var parts = v.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h))
+            throw new UsageException($"--size expects WIDTHxHEIGHT in pixels, like 1280x720; got '{v}'.");
+        if (w < MinSide || h < MinSide || w > MaxSide || h > MaxSide)
+            throw new UsageException($"--size {v}: each side must be between {MinSide} and {MaxSide} pixels.");
+        return o with { Width = w, Height = h };
+    }
+
+    private static ulong ParseSeed(string v) =>
+        ulong.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var seed)
+            ? seed
+            : throw new UsageException($"--seed expects a whole number ≥ 0; got '{v}'.");
+
+    private static float ParseSeconds(string v)
+    {
+        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !float.IsFinite(s) || s < 0f)
+            throw new UsageException($"--screenshot-at expects seconds ≥ 0, like 1 or 2.5; got '{v}'.");
+        return s;
+    }
+
+    private static int ParseCount(string name, string v) =>
+        int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1
+            ? n
+            : throw new UsageException($"{name} expects a whole number ≥ 1; got '{v}'.");
+
+    private static string ParseScene(string v) =>
+        SceneCatalog.Contains(v) ? v : throw new UsageException($"unknown scene '{v}' (scenes: {string.Join(", ", SceneCatalog.Names)}).");
+
+    private static string NonEmpty(string name, string v) =>
+        string.IsNullOrWhiteSpace(v) ? throw new UsageException($"option {name} needs a non-empty value.") : v;
+}

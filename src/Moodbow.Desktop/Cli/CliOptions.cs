@@ -1,0 +1,20 @@
+namespace Moodbow.Desktop.Cli;
+
+/// <summary>The parsed command line.</summary>
+public sealed record CliOptions
+{
+    public string Command { get; init; } = CommandCatalog.DefaultCommand;
+    public bool Help { get; init; }
+    public bool Version { get; init; }
+    public string? DataDir { get; init; }
+    public ulong? Seed { get; init; }
+    public int Width { get; init; } = Platform.WindowOptions.DefaultWidth;
+    public int Height { get; init; } = Platform.WindowOptions.DefaultHeight;
+    public bool Fullscreen { get; init; }
+    public string? ScreenshotFile { get; init; }
+    public float? ScreenshotAt { get; init; }
+    public int? BenchFrames { get; init; }
+    public string Scene { get; init; } = SceneCatalog.DefaultScene;
+    public bool Stats { get; init; }
+    public bool Verbose { get; init; }
+}

@@ -1,0 +1,29 @@
+using Moodbow.Desktop.Platform;
+using Moodbow.Engine.Content;
+
+namespace Moodbow.Desktop.Cli;
+
+/// <summary>Opens the window and plays; with --screenshot or --bench-frames it runs unattended and exits.</summary>
+public sealed class PlayCommand : ICommand
+{
+    public string Name => "play";
+    public string Summary => "open the window and play (the default)";
+
+    public int Run(CliOptions o)
+    {
+        var scene = o.BenchFrames != null && o.Scene == SceneCatalog.DefaultScene ? SceneCatalog.BenchScene : o.Scene;
+        return new GameSession(new SessionOptions
+        {
+            Bootstrap = SceneCatalog.Get(scene),
+            Window = new WindowOptions { Width = o.Width, Height = o.Height, Fullscreen = o.Fullscreen },
+            // Unattended runs repeat exactly unless a seed is given; play varies.
+            Seed = o.Seed ?? (o.ScreenshotFile != null || o.BenchFrames != null ? 1UL : (ulong)Environment.TickCount64),
+            Folders = o.DataDir != null ? PlayerFolders.InDirectory(o.DataDir) : null,
+            ScreenshotFile = o.ScreenshotFile,
+            ScreenshotAt = o.ScreenshotAt ?? 1f,
+            BenchFrames = o.BenchFrames,
+            ShowStats = o.Stats || o.BenchFrames != null,
+            Verbose = o.Verbose,
+        }).Run();
+    }
+}

@@ -1,0 +1,16 @@
+using System.Globalization;
+using Moodbow.Desktop.Rendering;
+
+namespace Moodbow.Desktop.Platform;
+
+public static class BenchReport
+{
+    public static string Format(IReadOnlyList<double> frameMs, int width, int height, RenderStats stats)
+    {
+        if (frameMs.Count == 0) return "bench: no frames measured";
+        var sorted = frameMs.Order().ToArray();
+        var p95 = sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.95) - 1)];
+        return string.Create(CultureInfo.InvariantCulture,
+            $"bench: {frameMs.Count} frames at {width}x{height}: average {frameMs.Average():0.00} ms, p95 {p95:0.00} ms, max {sorted[^1]:0.00} ms; {stats.DrawCalls} draws, {stats.ShadowDrawCalls} shadow draws, {stats.Billboards} sprites");
+    }
+}

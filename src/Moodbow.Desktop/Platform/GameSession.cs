@@ -1,0 +1,113 @@
+using Moodbow.Desktop.Audio;
+using Moodbow.Desktop.Input;
+using Moodbow.Desktop.Rendering;
+using Moodbow.Engine.Audio;
+using Moodbow.Engine.Content;
+using Moodbow.Engine.Core;
+using Moodbow.Engine.Diagnostics;
+using Moodbow.Engine.Input;
+using Moodbow.Engine.Rendering;
+using Raylib_cs;
+
+namespace Moodbow.Desktop.Platform;
+
+/// <summary>Opens the window, builds the world and runs frames until the player quits, a capture is written or a benchmark ends.</summary>
+public sealed class GameSession
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    private const int BenchWarmUpFrames = 30;
+
+    private readonly SessionOptions _options;
+
+    public GameSession(SessionOptions options) => _options = options;
+
+    public int Run()
+    {
+        if (DisplayCheck.FindProblem() is { } problem)
+        {
+            Console.Error.WriteLine($"moodbow: {problem}");
+            Console.Error.WriteLine(DisplayCheck.Remedy);
+            return ExitFailure;
+        }
+
+        var folders = _options.Folders ?? PlayerFolders.Default();
+        using var fileLog = new FileLogSink(Path.Combine(folders.StateDirectory, "moodbow.log"));
+        var log = new Log(new ConsoleLogSink(_options.Verbose ? LogLevel.Information : LogLevel.Warning), fileLog);
+        Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.Error);
+
+        using var window = DesktopWindow.Open(_options.Window with { VSync = _options.Window.VSync && _options.BenchFrames == null });
+        using var audio = AudioDevice.Open(log);
+        var resources = new ResourceFolder(ContentLocator.FindResourcesRoot(), log);
+        using var sound = new RaylibAudioBackend(resources, log, audio.IsReady);
+        using var world = new World(new WorldOptions { Seed = _options.Seed, Log = log, Folders = folders, Resources = resources });
+        world.Screen.Width = window.Width;
+        world.Screen.Height = window.Height;
+        var mixer = world.System<AudioMixer>();
+        mixer.Backend = sound;
+        log.Info($"Moodbow started: {window.Width}x{window.Height}, seed {_options.Seed}, data in {folders.DataDirectory}.");
+        _options.Bootstrap(world);
+        using var renderer = new Renderer(world);
+        renderer.Hud.Visible = _options.ShowStats;
+        return Loop(window, world, renderer, mixer);
+    }
+
+    private int Loop(DesktopWindow window, World world, Renderer renderer, AudioMixer mixer)
+    {
+        var input = new DesktopInput();
+        var nudge = new CameraNudge();
+        var back = world.System<BackNavigation>();
+        var timer = renderer.Timer;
+        var benchFrames = 0;
+        while (!window.CloseRequested)
+        {
+            timer.BeginFrame();
+            if (timer.RecordAll == false && _options.BenchFrames != null && benchFrames == BenchWarmUpFrames) timer.RecordAll = true;
+            world.Screen.Width = Math.Max(1, window.Width);
+            world.Screen.Height = Math.Max(1, window.Height);
+
+            var wantsPicture = false;
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.ToggleFullscreen();
+            if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.Hud.Visible = !renderer.Hud.Visible;
+            if (Raylib.IsKeyPressed(KeyboardKey.F12)) wantsPicture = true;
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !back.Request()) break;
+            input.Poll(world);
+
+            var dt = _options.FixedStep ? 1f / 60f : Raylib.GetFrameTime();
+            world.Frame(dt);
+            mixer.Listener = Camera.Main(world)?.Transform;
+            renderer.CameraOffset = nudge.Update(world, dt);
+
+            Raylib.BeginDrawing();
+            if (!window.IsMinimized) renderer.Draw();
+            var captureDue = _options.ScreenshotFile != null && world.Time.Time >= _options.ScreenshotAt - 1e-4f;
+            var captured = captureDue && Capture(world.Log, _options.ScreenshotFile!);
+            if (wantsPicture) Capture(world.Log, Path.Combine(world.Folders.PicturesDirectory, $"moodbow-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+            Raylib.EndDrawing();
+            timer.EndFrame();
+
+            if (captureDue) return captured ? ExitOk : ExitFailure;
+            if (_options.BenchFrames is { } n && ++benchFrames >= n + BenchWarmUpFrames)
+            {
+                Console.WriteLine(BenchReport.Format(timer.AllMilliseconds, window.Width, window.Height, renderer.Stats));
+                return ExitOk;
+            }
+            // A minimised window swaps without waiting; do not spin.
+            if (window.IsMinimized) Raylib.WaitTime(0.05);
+        }
+        return ExitOk;
+    }
+
+    private static bool Capture(Log log, string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (ScreenCapture.SavePng(full))
+        {
+            log.Info($"Screenshot saved to {full}");
+            Console.WriteLine($"Screenshot saved to {full}");
+            return true;
+        }
+        log.Error($"Could not write the screenshot {full}.");
+        return false;
+    }
+}

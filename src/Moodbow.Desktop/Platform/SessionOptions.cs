@@ -1,0 +1,25 @@
+using Moodbow.Engine.Content;
+using Moodbow.Engine.Core;
+
+namespace Moodbow.Desktop.Platform;
+
+/// <summary>How one run of the window goes: what to build, and whether it plays, takes a screenshot or benchmarks.</summary>
+public sealed record SessionOptions
+{
+    public required Action<World> Bootstrap { get; init; }
+    public WindowOptions Window { get; init; } = new();
+    public ulong Seed { get; init; } = 1;
+    public PlayerFolders? Folders { get; init; }
+    public bool ShowStats { get; init; }
+    public bool Verbose { get; init; }
+
+    /// <summary>Write this PNG once <see cref="ScreenshotAt"/> seconds of game time have run, then end.</summary>
+    public string? ScreenshotFile { get; init; }
+    public float ScreenshotAt { get; init; } = 1f;
+
+    /// <summary>Render this many frames (after a warm-up), print the frame times, then end.</summary>
+    public int? BenchFrames { get; init; }
+
+    /// <summary>Captures and benchmarks step the game by a fixed 1/60 s so that runs repeat exactly.</summary>
+    public bool FixedStep => ScreenshotFile != null || BenchFrames != null;
+}

@@ -1,0 +1,42 @@
+using System.Diagnostics;
+
+namespace Moodbow.Desktop.Rendering;
+
+/// <summary>Measures CPU time of each rendered frame (simulation + drawing, up to the buffer swap) over a short window.</summary>
+public sealed class FrameTimer
+{
+    private readonly double[] _window = new double[60];
+    private readonly List<double> _all = new();
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private int _count;
+    private long _start;
+    private long _lastFrameStart;
+
+    public bool RecordAll { get; set; }
+    public IReadOnlyList<double> AllMilliseconds => _all;
+    public double AverageMilliseconds { get; private set; }
+    public double FramesPerSecond { get; private set; }
+
+    public void BeginFrame()
+    {
+        var now = _clock.ElapsedTicks;
+        if (_lastFrameStart != 0)
+        {
+            var interval = (now - _lastFrameStart) * 1000.0 / Stopwatch.Frequency;
+            FramesPerSecond = FramesPerSecond <= 0 ? 1000.0 / interval : FramesPerSecond * 0.9 + 100.0 / interval;
+        }
+        _lastFrameStart = now;
+        _start = now;
+    }
+
+    public void EndFrame()
+    {
+        var ms = (_clock.ElapsedTicks - _start) * 1000.0 / Stopwatch.Frequency;
+        _window[_count++ % _window.Length] = ms;
+        var n = Math.Min(_count, _window.Length);
+        var sum = 0.0;
+        for (var i = 0; i < n; i++) sum += _window[i];
+        AverageMilliseconds = sum / n;
+        if (RecordAll) _all.Add(ms);
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Moodbow.Desktop.Rendering;
+
+/// <summary>The lit toon shader and the one raylib material every mesh is drawn with, instanced.</summary>
+public sealed unsafe class LitMaterial : IDisposable
+{
+    private readonly Shader _shader;
+    private Material _material;
+    private readonly int _lightVp, _sunDir, _sunColor, _ambientSky, _ambientGround, _fogColor, _fogRange, _viewPos, _shadowParams, _shadowOffset;
+    private readonly Texture2D _white;
+
+    public LitMaterial()
+    {
+        _shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        if (!Raylib.IsShaderValid(_shader)) throw new InvalidOperationException("The lit shader did not compile.");
+        // raylib 5.5 feeds the per-instance matrices through the model-matrix location.
+        _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_shader, "instanceTransform");
+        _lightVp = Raylib.GetShaderLocation(_shader, "lightVP");
+        _sunDir = Raylib.GetShaderLocation(_shader, "sunDir");
+        _sunColor = Raylib.GetShaderLocation(_shader, "sunColor");
+        _ambientSky = Raylib.GetShaderLocation(_shader, "ambientSky");
+        _ambientGround = Raylib.GetShaderLocation(_shader, "ambientGround");
+        _fogColor = Raylib.GetShaderLocation(_shader, "fogColor");
+        _fogRange = Raylib.GetShaderLocation(_shader, "fogRange");
+        _viewPos = Raylib.GetShaderLocation(_shader, "viewPos");
+        _shadowParams = Raylib.GetShaderLocation(_shader, "shadowParams");
+        _shadowOffset = Raylib.GetShaderLocation(_shader, "shadowOffset");
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader;
+        _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    public void SetFrame(RenderContext c, Texture2D? shadowMap)
+    {
+        var s = c.Settings;
+        var light = c.Light;
+        Raylib.SetShaderValueMatrix(_shader, _lightVp, GlMatrices.ToRaylib(light.ViewProjection));
+        Raylib.SetShaderValue(_shader, _sunDir, light.Direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _sunColor, light.Color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _ambientSky, s.AmbientSky.ToVector3(), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _ambientGround, s.AmbientGround.ToVector3(), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _fogColor, s.FogColor.ToVector3(), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _fogRange, new Vector2(s.FogStart, MathF.Max(s.FogStart + 0.01f, s.FogEnd)), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_shader, _viewPos, c.View.Position, ShaderUniformDataType.Vec3);
+        var shadowed = light.HasShadows && shadowMap is not null;
+        var texel = shadowMap is { } map ? 1f / map.Width : 0f;
+        Raylib.SetShaderValue(_shader, _shadowParams, new Vector3(texel, light.DepthBias, shadowed ? 1f : 0f), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _shadowOffset, light.NormalOffset, ShaderUniformDataType.Float);
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowed ? shadowMap!.Value : default;
+    }
+
+    /// <summary>Draws <paramref name="count"/> instances packed by <see cref="InstanceGroups.Pack"/>; <paramref name="alpha"/> applies to all.</summary>
+    public void Draw(Raylib_cs.Mesh mesh, Texture2D? texture, Matrix4x4[] instances, int count, float alpha = 1f)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(255, 255, 255, (int)MathF.Round(Math.Clamp(alpha, 0f, 1f) * 255f));
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? _white;
+        Raylib.DrawMeshInstanced(mesh, _material, instances, count);
+    }
+
+    public void Dispose()
+    {
+        // The material's map array belongs to raylib; only the shader is ours.
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
+        Raylib.UnloadShader(_shader);
+    }
+}

@@ -1,0 +1,12 @@
+namespace Moodbow.Desktop.Rendering;
+
+/// <summary>Counters of the last frame, shown by the debug line and the benchmark.</summary>
+public sealed class RenderStats
+{
+    public int DrawCalls { get; set; }
+    public int ShadowDrawCalls { get; set; }
+    public int Meshes { get; set; }
+    public int Billboards { get; set; }
+
+    public void Reset() => DrawCalls = ShadowDrawCalls = Meshes = Billboards = 0;
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Moodbow.Engine.Core;
+using Moodbow.Engine.Rendering;
+using Raylib_cs;
+
+namespace Moodbow.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world's scene graph: shadow map, sky, meshes, billboards and any added scene passes in 3D, then the
+/// overlay passes (UI, debug line) in 2D. Call <see cref="Draw"/> between BeginDrawing and EndDrawing.
+/// </summary>
+public sealed class Renderer : IDisposable
+{
+    private readonly World _world;
+    private readonly MeshCache _meshes = new();
+    private readonly TextureCache _textures;
+    private readonly SkyPass _sky = new();
+    private readonly MeshPass _meshPass;
+    private readonly List<IRenderPass> _scenePasses = new();
+    private readonly List<IRenderPass> _overlayPasses = new();
+
+    public Renderer(World world, int shadowMapSize = 2048)
+    {
+        _world = world;
+        _textures = new TextureCache(world.Resources, world.Log);
+        Context = new RenderContext(world, _meshes, _textures);
+        Shadows = new ShadowPass(shadowMapSize);
+        _meshPass = new MeshPass(() => Context.Light.HasShadows ? Shadows.DepthTexture : null);
+        Fonts = new FontLibrary(Path.GetDirectoryName(world.Resources.Root) ?? world.Resources.Root, world.Log);
+        Hud = new HudPass(Fonts, Timer);
+        _scenePasses.Add(_meshPass);
+        _scenePasses.Add(new BillboardPass());
+        _overlayPasses.Add(Hud);
+    }
+
+    public RenderContext Context { get; }
+    public ShadowPass Shadows { get; }
+    public FontLibrary Fonts { get; }
+    public HudPass Hud { get; }
+    public FrameTimer Timer { get; } = new();
+    public RenderStats Stats => Context.Stats;
+
+    /// <summary>Added to the camera position for this frame only (haptic nudges).</summary>
+    public Vector3 CameraOffset { get; set; }
+
+    /// <summary>A 3D pass drawn after meshes and billboards (particles, trails, lines).</summary>
+    public void AddScenePass(IRenderPass pass) => _scenePasses.Add(pass);
+
+    /// <summary>A 2D pass drawn over the 3D view, before the debug line (the UI).</summary>
+    public void AddOverlayPass(IRenderPass pass) => _overlayPasses.Insert(_overlayPasses.Count - 1, pass);
+
+    public void Draw()
+    {
+        var c = Context;
+        c.Stats.Reset();
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        var camera = Camera.Main(_world);
+        if (camera == null || width <= 0 || height <= 0)
+        {
+            Raylib.ClearBackground(c.Settings.SkyHorizon.ToRaylib());
+            DrawOverlays(c);
+            return;
+        }
+        c.View.Set(camera, width, height, CameraOffset);
+        Gather(c);
+        Shadows.Fit(c, FindSun());
+        Shadows.Draw(c);
+
+        Raylib.ClearBackground(c.Settings.SkyHorizon.ToRaylib());
+        _sky.Draw(c);
+        Begin3D(c.View);
+        foreach (var pass in _scenePasses) pass.Draw(c);
+        End3D();
+        DrawOverlays(c);
+    }
+
+    private void DrawOverlays(RenderContext c)
+    {
+        foreach (var pass in _overlayPasses) pass.Draw(c);
+    }
+
+    private void Gather(RenderContext c)
+    {
+        c.Items.Clear();
+        foreach (var r in _world.FindAll<MeshRenderer>())
+        {
+            if (!r.IsActiveAndEnabled || r.Mesh is not { } mesh || mesh.Indices.Length == 0) continue;
+            c.Items.Add(MeshItem.Create(r, mesh, _meshes.Get(mesh)));
+        }
+    }
+
+    private DirectionalLight? FindSun()
+    {
+        foreach (var l in _world.FindAll<DirectionalLight>())
+            if (l.IsActiveAndEnabled) return l;
+        return null;
+    }
+
+    private static void Begin3D(FrameView view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(view.Projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(view.View));
+        Rlgl.EnableDepthTest();
+        // The handedness flip turns our outward (clockwise) faces into GL back faces: cull GL's front instead.
+        Rlgl.SetCullFace(CullFront);
+    }
+
+    private static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
+    }
+
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    public void Dispose()
+    {
+        foreach (var p in _scenePasses) p.Dispose();
+        foreach (var p in _overlayPasses) p.Dispose();
+        _sky.Dispose();
+        Shadows.Dispose();
+        Fonts.Dispose();
+        _textures.Dispose();
+        _meshes.Dispose();
+    }
+}

@@ -1,0 +1,169 @@
+namespace Moodbow.Desktop.Rendering;
+
+/// <summary>GLSL 330 sources. raylib binds the vertex attributes, mvp, matModel, matNormal, colDiffuse and texture0/1 by name.</summary>
+public static class ShaderSources
+{
+    // Every mesh is drawn instanced. The instance matrix is affine, so its bottom row is free: it carries the
+    // material colour (rgb) and the surface word (emission, plus 2 when unlit), and is reset before use.
+    // The matrix sits at a fixed attribute slot in every shader: the instancing divisor is stored in the mesh's
+    // vertex array, and a slot shared with normals or colours in another shader would break them.
+    private const string InstanceDecode = """
+        mat4 decodeInstance(out vec4 extra)
+        {
+            mat4 m = instanceTransform;
+            extra = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+            return m;
+        }
+        """;
+
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        layout(location = 12) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform mat4 lightVP;
+        uniform float shadowOffset;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec4 fragLight;
+        out float fragSurface;
+        """ + "\n" + InstanceDecode + "\n" + """
+        void main()
+        {
+            vec4 extra;
+            mat4 model = decodeInstance(extra);
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            // Inverse transpose without inverting: for rotation times scale it is the matrix divided by the squared scales.
+            mat3 m3 = mat3(model);
+            fragNormal = normalize(m3 * (vertexNormal / vec3(dot(m3[0], m3[0]), dot(m3[1], m3[1]), dot(m3[2], m3[2]))));
+            fragColor = vertexColor * vec4(extra.rgb, 1.0);
+            fragSurface = extra.w;
+            // Looking the shadow up a little off the surface keeps curved and grazing faces free of acne.
+            fragLight = lightVP * vec4(world.xyz + fragNormal * shadowOffset, 1.0);
+            gl_Position = mvp * world;
+        }
+        """;
+
+    // Soft toon: two smoothed diffuse bands, a hemispheric fill, a gentle rim, filtered shadows, distance fog.
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        in vec4 fragLight;
+        in float fragSurface;
+        uniform sampler2D texture0;
+        uniform sampler2D texture1;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform vec3 viewPos;
+        uniform vec3 shadowParams;
+        out vec4 finalColor;
+
+        float sunVisibility(float ndl)
+        {
+            if (shadowParams.z < 0.5) return 1.0;
+            vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float bias = shadowParams.y * (1.0 + 3.0 * (1.0 - ndl));
+            // Bilinear PCF: the four nearest texels' comparisons, blended by position. Smooth edges at 4 taps.
+            vec2 texels = p.xy / shadowParams.x - 0.5;
+            vec2 f = fract(texels);
+            vec2 base = (floor(texels) + 0.5) * shadowParams.x;
+            float z = p.z - bias;
+            float a = z > texture(texture1, base).r ? 0.0 : 1.0;
+            float b = z > texture(texture1, base + vec2(shadowParams.x, 0.0)).r ? 0.0 : 1.0;
+            float c = z > texture(texture1, base + vec2(0.0, shadowParams.x)).r ? 0.0 : 1.0;
+            float d = z > texture(texture1, base + vec2(shadowParams.x)).r ? 0.0 : 1.0;
+            return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+        }
+
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 color = base.rgb;
+            bool unlit = fragSurface >= 1.5;
+            float emission = unlit ? fragSurface - 2.0 : fragSurface;
+            if (!unlit)
+            {
+                vec3 n = normalize(fragNormal);
+                float ndl = dot(n, -sunDir);
+                float direct = (smoothstep(0.0, 0.08, ndl) * 0.55 + smoothstep(0.35, 0.5, ndl) * 0.45) * sunVisibility(max(ndl, 0.0));
+                vec3 hemi = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+                vec3 v = normalize(viewPos - fragPosition);
+                float rim = pow(1.0 - clamp(dot(n, v), 0.0, 1.0), 3.0) * (0.12 + 0.18 * direct);
+                color = base.rgb * (hemi * 0.9 + sunColor * direct * 0.6) + ambientSky * rim;
+            }
+            color += base.rgb * emission;
+            float d = length(viewPos - fragPosition);
+            color = mix(color, fogColor, smoothstep(fogRange.x, fogRange.y, d));
+            finalColor = vec4(color, base.a);
+        }
+        """;
+
+    // Shadow casters arrive already in world space (see MergedCasters).
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
+    public const string ScreenVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        uniform vec2 resolution;
+        uniform vec3 camForward;
+        uniform vec3 camRight;
+        uniform vec3 camUp;
+        uniform vec2 tanHalf;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform vec3 groundColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
+            vec3 d = normalize(camForward + ndc.x * tanHalf.x * camRight + ndc.y * tanHalf.y * camUp);
+            vec3 c = d.y >= 0.0
+                ? mix(skyHorizon, skyTop, pow(clamp(d.y, 0.0, 1.0), 0.55))
+                : mix(skyHorizon, groundColor, clamp(-d.y * 4.0, 0.0, 1.0));
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Moodbow.Engine.Core;
+using Moodbow.Engine.Rendering;
+
+namespace Moodbow.Game;
+
+/// <summary>
+/// Stand-in scenes until the levels exist: a small lit still life to look at, and a town-sized scene
+/// (ground, twenty buildings, fifteen primitive figures, a few sprites) to measure the renderer with.
+/// </summary>
+public static class DemoScene
+{
+    public static void Build(World world)
+    {
+        world.System<RenderSettings>();
+        AddSun(world, new Vector3(0.55f, -1f, 0.8f));
+        AddGround(world, 220f, Color.FromHex("#8FD16F"));
+        AddCamera(world, new Vector3(-1.5f, 5.5f, -11f), new Vector3(0.5f, 1f, 1.5f));
+
+        Solid(world, "Box", MeshShapes.Cube, new Vector3(-3f, 0.75f, 2f), new Vector3(1.5f), Color.FromHex("#FF6B6B"), yaw: 25f);
+        Solid(world, "Ball", MeshShapes.Sphere1, new Vector3(0.2f, 0.8f, 0.5f), new Vector3(1.6f), Color.FromHex("#4D96FF"));
+        Solid(world, "Pill", MeshShapes.Capsule1, new Vector3(3.2f, 1f, 2.5f), new Vector3(1f), Color.FromHex("#FFD93D"));
+        Solid(world, "Cone", MeshShapes.Cone1, new Vector3(-0.8f, 0.9f, 5f), new Vector3(1.6f, 1.8f, 1.6f), Color.FromHex("#FF9F45"));
+        Solid(world, "Drum", MeshShapes.Cylinder1, new Vector3(4.5f, 0.5f, -0.5f), new Vector3(1.4f, 1f, 1.4f), Color.FromHex("#B983FF"));
+        var lamp = Solid(world, "Lamp", MeshShapes.Sphere1, new Vector3(-4.2f, 0.35f, -1f), new Vector3(0.7f), Color.FromHex("#FFF3B0"));
+        lamp.GetComponent<MeshRenderer>()!.Material.Emission = 0.6f;
+
+        AddEmoji(world, "love", new Vector3(3.2f, 2.9f, 2.5f), 1.1f);
+        AddEmoji(world, "sparkles", new Vector3(0.2f, 2.3f, 0.5f), 0.8f);
+    }
+
+    public static void BuildTown(World world)
+    {
+        var settings = world.System<RenderSettings>();
+        settings.FogStart = 50f;
+        settings.FogEnd = 160f;
+        AddSun(world, new Vector3(0.45f, -1f, 0.65f));
+        AddGround(world, 140f, Color.FromHex("#93CF74"));
+        Solid(world, "Road", MeshShapes.Cube, new Vector3(0, 0.01f, 0), new Vector3(8f, 0.02f, 90f), Color.FromHex("#8C8C96"), castShadows: false);
+        Solid(world, "Crossing", MeshShapes.Cube, new Vector3(0, 0.012f, 0), new Vector3(90f, 0.02f, 8f), Color.FromHex("#8C8C96"), castShadows: false);
+        AddCamera(world, new Vector3(0f, 20f, -34f), new Vector3(0f, 0f, 4f));
+
+        var rng = world.Random;
+        string[] walls = ["#F4E1C1", "#F7B2AD", "#A0D2EB", "#FFE5A8", "#C7E9B0", "#E4C1F9"];
+        for (var i = 0; i < 20; i++)
+        {
+            var side = i % 2 == 0 ? -1f : 1f;
+            var row = i / 2;
+            var alongX = i % 4 < 2;
+            var along = -36f + row * 8f + rng.Range(-0.6f, 0.6f);
+            var off = side * rng.Range(9f, 13f);
+            var pos = alongX ? new Vector3(off, 0, along) : new Vector3(along, 0, off + (side > 0 ? 4f : -4f));
+            var size = new Vector3(rng.Range(4f, 6.5f), rng.Range(3.5f, 9f), rng.Range(4f, 6.5f));
+            var house = Solid(world, $"House{i}", MeshShapes.Cube, pos + new Vector3(0, size.Y * 0.5f, 0), size, Color.FromHex(walls[i % walls.Length]));
+            Solid(world, "Roof", MeshShapes.Cone1, new Vector3(0, 0.5f + 0.25f, 0), new Vector3(1.15f, 0.5f, 1.15f), Color.FromHex("#C8553D"), parent: house.Transform);
+        }
+        for (var i = 0; i < 15; i++)
+        {
+            var at = new Vector3(rng.Range(-5f, 5f), 0, rng.Range(-20f, 20f));
+            Figure(world, $"Person{i}", at, rng.Range(0f, 360f), Color.FromHex(walls[(i + 2) % walls.Length]));
+        }
+        string[] moods = ["love", "angry", "happy", "sad", "zzz"];
+        for (var i = 0; i < moods.Length; i++)
+            AddEmoji(world, moods[i], new Vector3(-4f + i * 2f, 2.6f, -8f + i * 3f), 0.9f);
+    }
+
+    /// <summary>A person-like figure of fifteen primitives, about 1.7 m tall.</summary>
+    private static void Figure(World world, string name, Vector3 at, float yaw, Color shirt)
+    {
+        var root = world.CreateObject(name);
+        root.Transform.Position = at;
+        root.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
+        var t = root.Transform;
+        var skin = Color.FromHex("#F2C7A5");
+        var trousers = Color.FromHex("#3E4A89");
+        Solid(world, "Body", MeshShapes.Capsule1, new Vector3(0, 1.05f, 0), new Vector3(0.42f, 0.3f, 0.3f), shirt, parent: t);
+        Solid(world, "Head", MeshShapes.Sphere1, new Vector3(0, 1.55f, 0), new Vector3(0.36f), skin, parent: t);
+        Solid(world, "Hair", MeshShapes.Sphere1, new Vector3(0, 1.62f, -0.03f), new Vector3(0.38f, 0.26f, 0.38f), Color.FromHex("#5B3A29"), parent: t);
+        Solid(world, "EyeL", MeshShapes.Sphere1, new Vector3(-0.07f, 1.57f, 0.16f), new Vector3(0.06f), Color.Black, parent: t);
+        Solid(world, "EyeR", MeshShapes.Sphere1, new Vector3(0.07f, 1.57f, 0.16f), new Vector3(0.06f), Color.Black, parent: t);
+        Solid(world, "Nose", MeshShapes.Sphere1, new Vector3(0, 1.52f, 0.18f), new Vector3(0.06f), skin, parent: t);
+        Solid(world, "ArmL", MeshShapes.Capsule1, new Vector3(-0.29f, 1.05f, 0), new Vector3(0.12f, 0.24f, 0.12f), shirt, parent: t);
+        Solid(world, "ArmR", MeshShapes.Capsule1, new Vector3(0.29f, 1.05f, 0), new Vector3(0.12f, 0.24f, 0.12f), shirt, parent: t);
+        Solid(world, "HandL", MeshShapes.Sphere1, new Vector3(-0.29f, 0.78f, 0), new Vector3(0.11f), skin, parent: t);
+        Solid(world, "HandR", MeshShapes.Sphere1, new Vector3(0.29f, 0.78f, 0), new Vector3(0.11f), skin, parent: t);
+        Solid(world, "Hips", MeshShapes.Cylinder1, new Vector3(0, 0.72f, 0), new Vector3(0.36f, 0.14f, 0.26f), trousers, parent: t);
+        Solid(world, "LegL", MeshShapes.Capsule1, new Vector3(-0.1f, 0.38f, 0), new Vector3(0.14f, 0.3f, 0.14f), trousers, parent: t);
+        Solid(world, "LegR", MeshShapes.Capsule1, new Vector3(0.1f, 0.38f, 0), new Vector3(0.14f, 0.3f, 0.14f), trousers, parent: t);
+        Solid(world, "FootL", MeshShapes.Cube, new Vector3(-0.1f, 0.05f, 0.04f), new Vector3(0.13f, 0.08f, 0.22f), Color.FromHex("#2B2B2B"), parent: t);
+        Solid(world, "FootR", MeshShapes.Cube, new Vector3(0.1f, 0.05f, 0.04f), new Vector3(0.13f, 0.08f, 0.22f), Color.FromHex("#2B2B2B"), parent: t);
+    }
+
+    private static void AddSun(World world, Vector3 direction)
+    {
+        var sun = world.CreateObject("Sun");
+        sun.Transform.LookAt(Vector3.Normalize(direction));
+        sun.AddComponent<DirectionalLight>();
+    }
+
+    private static void AddGround(World world, float size, Color color) =>
+        Solid(world, "Ground", MeshShapes.Plane1, Vector3.Zero, new Vector3(size, 1f, size), color, castShadows: false);
+
+    private static void AddCamera(World world, Vector3 position, Vector3 target)
+    {
+        var cam = world.CreateObject("Main Camera");
+        cam.Tag = Camera.MainCameraTag;
+        cam.Transform.Position = position;
+        cam.Transform.LookAt(target);
+        cam.AddComponent<Camera>().FieldOfView = 50f;
+    }
+
+    private static void AddEmoji(World world, string name, Vector3 position, float size)
+    {
+        var atlas = SpriteAtlas.Load(world.Resources);
+        var o = world.CreateObject("Emoji " + name);
+        o.Transform.Position = position;
+        var b = o.AddComponent<Billboard>();
+        b.Sprite = atlas?.Get(name);
+        b.Size = size;
+    }
+
+    private static SceneObject Solid(World world, string name, Mesh mesh, Vector3 position, Vector3 scale, Color color,
+        float yaw = 0f, bool castShadows = true, Transform? parent = null)
+    {
+        var o = world.CreateObject(name, parent);
+        o.Transform.LocalPosition = position;
+        o.Transform.LocalScale = scale;
+        o.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = Material.Of(color);
+        r.CastShadows = castShadows;
+        return o;
+    }
+}
