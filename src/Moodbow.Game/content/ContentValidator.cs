@@ -25,6 +25,9 @@ public sealed class ContentValidator
         foreach (var path in _resources.List(ContentCatalog.ArrowsFolder))
             Try(() => catalog.Arrow(path[(ContentCatalog.ArrowsFolder.Length + 1)..]));
 
+        try { problems.AddRange(Effects.EffectLibrary.Problems(Effects.EffectLibrary.Load(_resources))); }
+        catch (ContentException e) { problems.Add(e.Message); }
+
         var count = catalog.CountMaps();
         if (count == 0) problems.Add($"{ContentCatalog.MapsFolder}/: no level files (Map0.json first)");
         for (var i = 0; i < count; i++)

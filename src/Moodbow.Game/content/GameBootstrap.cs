@@ -3,6 +3,7 @@ using Moodbow.Engine.Core;
 using Moodbow.Engine.Rendering;
 using Moodbow.Engine.UI;
 using Moodbow.Game.Content.Effects;
+using Moodbow.Game.Content.Weapons;
 using Moodbow.Game.Players;
 using Moodbow.Game.Services;
 using Moodbow.Game.UI;
@@ -11,7 +12,8 @@ namespace Moodbow.Game.Content;
 
 /// <summary>
 /// The game's scene: the roots in the order the registry expects (the game with its menus and decors,
-/// the level catalogue, the progress store, the toolkit root, the player rig, the camera rig, the sun).
+/// the level catalogue, the progress store, the toolkit root, the effect catalogue, the player rig, the camera rig,
+/// the sun).
 /// All roots exist before any creation step runs, so every component finds the others.
 /// </summary>
 public static class GameBootstrap
@@ -29,7 +31,10 @@ public static class GameBootstrap
             BuildMenus(world, game);
             game.decorManager = BuildDecors(world, gameObject, options);
 
-            world.CreateObject("ResourcesManager").AddComponent(new ResourcesManager { ignoreFirstMapRandom = options.IgnoreFirstMapRandom });
+            var goldTarget = new GoldTargetTemplate();
+            var resources = new ResourcesManager { ignoreFirstMapRandom = options.IgnoreFirstMapRandom };
+            resources.builders.GoldTarget = GoldTargetTemplate.Place;
+            world.CreateObject("ResourcesManager").AddComponent(resources);
             world.CreateObject("DataManager").AddComponent<DataManager>();
             world.CreateObject("QXManager").AddComponent(new QXManager
             {
@@ -47,16 +52,8 @@ public static class GameBootstrap
                 _fxArrows = EffectLibrary.Impacts(effects),
             });
 
-            var player = world.CreateObject("Player");
-            player.Transform.Position = PlayerSpot;
-            player.AddComponent<Player>();
-
-            var cam = world.CreateObject("Cam");
-            cam.Tag = Camera.MainCameraTag;
-            cam.Transform.Position = PlayerSpot + new Vector3(0.9f, 3.2f, -4.2f);
-            cam.Transform.LookAt(new Vector3(0f, 1.2f, 4f));
-            cam.AddComponent(new Camera { FieldOfView = 55f });
-            cam.AddComponent<Cam>();
+            var player = PlayerRig.Build(world, PlayerSpot, new ContentCatalog(world.Resources).AllArrows(), goldTarget);
+            PlayerRig.BuildCamera(world, player.Character.Transform);
 
             var sun = world.CreateObject("Sun");
             sun.Transform.LocalEulerAngles = new Vector3(50f, 35f, 0f);
