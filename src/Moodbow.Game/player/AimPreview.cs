@@ -73,7 +73,7 @@ public class AimPreview : QXBehaviour
             if (!visible) continue;
             dots[i].Transform.Position = positions[index];
             // Farther dots shrink a little, so the arc reads as going away.
-            var size = 0.09f * (1f - 0.5f * index / MaxPoints);
+            var size = 0.16f * (1f - 0.4f * index / MaxPoints);
             dots[i].Transform.LocalScale = new Vector3(size);
         }
     }

@@ -16,10 +16,10 @@ public partial class Cam : QXBehaviour
     public Engine.Core.Transform? follow;
 
     /// <summary>Camera position in the pivot's frame.</summary>
-    public Vector3 offset = new(0.75f, 0.55f, -2.9f);
+    public Vector3 offset = new(1.05f, 0.45f, -2.3f);
 
     /// <summary>Point looked at, in the pivot's frame: ahead along the aim, so the aim direction crosses the view.</summary>
-    public Vector3 lookAhead = new(0.15f, 0.1f, 12f);
+    public Vector3 lookAhead = new(-0.2f, 0.3f, 14f);
 
     /// <summary>Share of the pivot's pitch the camera follows; below 1 keeps the horizon steadier than the bow.</summary>
     public float pitchFollow = 0.75f;

@@ -88,6 +88,9 @@ public partial class Player : QXBehaviour
     protected override void OnDestroy()
     {
         base.OnDestroy();
+        // Nobody should draw or fire from the cancel that removing an active pan reports.
+        _playerPan.StateUpdated.RemoveAllListeners();
+        _playerTap.StateUpdated.RemoveAllListeners();
         if (World.TryGetSystem<GestureSystem>() is { } gestures)
         {
             gestures.Remove(_playerPan);

@@ -14,7 +14,7 @@ namespace Moodbow.Game.Content.Weapons;
 /// </summary>
 public sealed class ArrowTemplate : ITemplate
 {
-    public const float Length = 0.78f;
+    public const float Length = 0.95f;
     public const float Mass = 0.1f;
     public const float TipRadius = 0.06f;
 
@@ -72,14 +72,14 @@ public sealed class ArrowTemplate : ITemplate
         var o = ModelParts.Node(model, skin.Name, Vector3.Zero);
         var t = o.Transform;
         var tipBack = 0.12f;
-        ModelParts.Rod(t, "Shaft", new Vector3(0, 0, -tipBack + 0.01f), new Vector3(0, 0, -Length), 0.022f, skin.Shaft, skin.Glow);
+        ModelParts.Rod(t, "Shaft", new Vector3(0, 0, -tipBack + 0.01f), new Vector3(0, 0, -Length), 0.032f, skin.Shaft, skin.Glow);
         BuildHead(t, skin, tipBack);
         var fletch = KindColor;
         for (var i = 0; i < 3; i++)
         {
             var roll = i * 120f;
             var vane = ModelParts.Node(t, "Vane" + i, new Vector3(0, 0, -Length + 0.11f), new Vector3(0, 0, roll));
-            ModelParts.Solid(vane.Transform, "Feather", MeshShapes.Cube, new Vector3(0f, 0.035f, 0f), new Vector3(0.006f, 0.06f, 0.16f), fletch,
+            ModelParts.Solid(vane.Transform, "Feather", MeshShapes.Cube, new Vector3(0f, 0.045f, 0f), new Vector3(0.008f, 0.08f, 0.2f), fletch,
                 euler: new Vector3(-8f, 0, 0), emission: 0.1f);
         }
         ModelParts.Solid(t, "Nock", MeshShapes.Cylinder1, new Vector3(0, 0, -Length), new Vector3(0.03f, 0.03f, 0.03f), skin.Nock, euler: new Vector3(90f, 0, 0));

@@ -20,7 +20,7 @@ public static class PlayerRig
     /// <summary>Impulse that sends a 0.1 kg arrow off at 40 m/s.</summary>
     public const float ShootForce = 4f;
 
-    public static readonly Vector3 BowPosition = new(-0.16f, 0.08f, 0.52f);
+    public static readonly Vector3 BowPosition = new(-0.3f, 0.06f, 0.55f);
     public static readonly Vector3 BowTilt = new(0f, 0f, -12f);
 
     private static readonly Color Skin = Color.FromHex("#F2C7A5");
@@ -68,7 +68,7 @@ public static class PlayerRig
     {
         var o = world.CreateObject("Cam");
         o.Tag = Camera.MainCameraTag;
-        o.Transform.Position = character.Position + new Vector3(0.75f, 0.55f, -2.9f);
+        o.Transform.Position = character.Position + new Vector3(1.05f, 0.45f, -2.3f);
         var camera = o.AddComponent(new Camera { FieldOfView = 55f, FarClip = 400f });
         return o.AddComponent(new Cam { qxCamera = camera, follow = character });
     }
@@ -118,10 +118,10 @@ public static class PlayerRig
         var legs = ModelParts.Node(root, "Legs", Vector3.Zero);
         legs.AddComponent(new FollowYaw { leader = leader });
         var t = legs.Transform;
-        ModelParts.Solid(t, "Hips", MeshShapes.Capsule1, new Vector3(0f, 0.95f, 0f), new Vector3(0.4f, 0.12f, 0.26f), Trousers);
+        ModelParts.Solid(t, "Hips", MeshShapes.Capsule1, new Vector3(0f, 0.95f, 0f), new Vector3(0.4f, 0.18f, 0.26f), Trousers);
         foreach (var side in new[] { -1f, 1f })
         {
-            ModelParts.Solid(t, "Leg", MeshShapes.Capsule1, new Vector3(0.11f * side, 0.5f, 0f), new Vector3(0.16f, 0.22f, 0.16f), Trousers);
+            ModelParts.Solid(t, "Leg", MeshShapes.Capsule1, new Vector3(0.11f * side, 0.47f, 0f), new Vector3(0.16f, 0.24f, 0.16f), Trousers);
             ModelParts.Solid(t, "Shoe", MeshShapes.Cube, new Vector3(0.11f * side, 0.05f, 0.05f), new Vector3(0.14f, 0.1f, 0.26f), Color.FromHex("#3A2A20"));
         }
     }
