@@ -49,7 +49,7 @@ public sealed class ArrowTemplate : ITemplate
             arrow._skinsArrow.Add(skin);
         }
         arrow.currentSkin = arrow._skinsArrow[0];
-        ModelParts.Emoji(model.Transform, "Charm", _kind.arrowIcon, new Vector3(0f, 0.07f, -Length + 0.05f), 0.2f);
+        ModelParts.Emoji(model.Transform, "Charm", _kind.arrowIcon, new Vector3(0f, 0.07f, -Length + 0.05f), 0.14f);
 
         var trailObject = ModelParts.Node(model.Transform, "Trail", new Vector3(0f, 0f, -Length * 0.6f));
         var trail = trailObject.AddComponent<TrailRenderer>();

@@ -20,8 +20,8 @@ public static class PlayerRig
     /// <summary>Impulse that sends a 0.1 kg arrow off at 40 m/s.</summary>
     public const float ShootForce = 4f;
 
-    public static readonly Vector3 BowPosition = new(-0.3f, 0.06f, 0.55f);
-    public static readonly Vector3 BowTilt = new(0f, 0f, -12f);
+    public static readonly Vector3 BowPosition = new(-0.42f, 0.12f, 0.62f);
+    public static readonly Vector3 BowTilt = new(0f, 0f, 16f);
 
     private static readonly Color Skin = Color.FromHex("#F2C7A5");
     private static readonly Color Shirt = Color.FromHex("#2E8B57");
@@ -99,11 +99,11 @@ public static class PlayerRig
         ModelParts.Solid(c, "Torso", MeshShapes.Capsule1, new Vector3(0f, -0.05f, 0f), new Vector3(0.46f, 0.3f, 0.3f), Shirt);
         ModelParts.Solid(c, "Neck", MeshShapes.Cylinder1, new Vector3(0f, 0.33f, 0f), new Vector3(0.12f, 0.1f, 0.12f), Skin);
         ModelParts.Solid(c, "Head", MeshShapes.Sphere1, new Vector3(0f, 0.52f, 0f), new Vector3(0.34f), Skin);
-        ModelParts.Solid(c, "Hair", MeshShapes.Sphere1, new Vector3(0f, 0.6f, -0.04f), new Vector3(0.36f, 0.24f, 0.36f), Color.FromHex("#5B3A29"));
+        ModelParts.Solid(c, "Hair", MeshShapes.Sphere1, new Vector3(0f, 0.57f, -0.04f), new Vector3(0.37f, 0.32f, 0.36f), Color.FromHex("#5B3A29"));
         ModelParts.Solid(c, "Cap", MeshShapes.Cone1, new Vector3(0f, 0.74f, -0.02f), new Vector3(0.3f, 0.22f, 0.3f), Color.FromHex("#2F6B3F"), euler: new Vector3(-15f, 0, 0));
         ModelParts.Solid(c, "Feather", MeshShapes.Cube, new Vector3(0.1f, 0.8f, -0.08f), new Vector3(0.02f, 0.2f, 0.05f), Color.FromHex("#E8413C"), euler: new Vector3(-30f, 0, 10f));
         // Quiver on the back with a few fletchings showing.
-        var quiver = ModelParts.Solid(c, "Quiver", MeshShapes.Cylinder1, new Vector3(-0.08f, 0.05f, -0.2f), new Vector3(0.14f, 0.5f, 0.14f), Color.FromHex("#7A4F2A"), euler: new Vector3(-10f, 0, 25f));
+        var quiver = ModelParts.Solid(c, "Quiver", MeshShapes.Cylinder1, new Vector3(0.1f, 0.05f, -0.2f), new Vector3(0.14f, 0.5f, 0.14f), Color.FromHex("#7A4F2A"), euler: new Vector3(-10f, 0, -25f));
         for (var i = 0; i < 3; i++)
             ModelParts.Solid(quiver.Transform, "Fletch" + i, MeshShapes.Cube, new Vector3(-0.2f + i * 0.2f, 0.6f, 0f), new Vector3(0.15f, 0.25f, 0.04f),
                 Color.FromHex(i switch { 0 => "#FF4D8D", 1 => "#4DA3FF", _ => "#FFD600" }));
