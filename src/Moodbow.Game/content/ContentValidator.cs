@@ -25,7 +25,8 @@ public sealed class ContentValidator
         foreach (var path in _resources.List(ContentCatalog.ArrowsFolder))
             Try(() => catalog.Arrow(path[(ContentCatalog.ArrowsFolder.Length + 1)..]));
 
-        Try(() => Effects.EffectLibrary.Load(_resources));
+        try { problems.AddRange(Effects.EffectLibrary.Problems(Effects.EffectLibrary.Load(_resources))); }
+        catch (ContentException e) { problems.Add(e.Message); }
         foreach (var decor in Enum.GetValues<DecorID>())
             Try(() => Decors.DecorLoader.Load(_resources, decor));
 

@@ -4,6 +4,7 @@ using Moodbow.Engine.Rendering;
 using Moodbow.Engine.UI;
 using Moodbow.Game.Content.Decors;
 using Moodbow.Game.Content.Effects;
+using Moodbow.Game.Content.Weapons;
 using Moodbow.Game.Players;
 using Moodbow.Game.Services;
 using Moodbow.Game.UI;
@@ -12,7 +13,8 @@ namespace Moodbow.Game.Content;
 
 /// <summary>
 /// The game's scene: the roots in the order the registry expects (the game with its menus and decors,
-/// the level catalogue, the progress store, the toolkit root, the player rig, the camera rig, the sun).
+/// the level catalogue, the progress store, the toolkit root, the effect catalogue, the player rig, the camera rig,
+/// the sun).
 /// All roots exist before any creation step runs, so every component finds the others.
 /// </summary>
 public static class GameBootstrap
@@ -30,7 +32,10 @@ public static class GameBootstrap
             BuildMenus(world, game);
             game.decorManager = BuildDecors(world, gameObject, options);
 
-            world.CreateObject("ResourcesManager").AddComponent(new ResourcesManager { ignoreFirstMapRandom = options.IgnoreFirstMapRandom });
+            var goldTarget = new GoldTargetTemplate();
+            var resources = new ResourcesManager { ignoreFirstMapRandom = options.IgnoreFirstMapRandom };
+            resources.builders.GoldTarget = GoldTargetTemplate.Place;
+            world.CreateObject("ResourcesManager").AddComponent(resources);
             world.CreateObject("DataManager").AddComponent<DataManager>();
             world.CreateObject("QXManager").AddComponent(new QXManager
             {
@@ -48,16 +53,8 @@ public static class GameBootstrap
                 _fxArrows = EffectLibrary.Impacts(effects),
             });
 
-            var player = world.CreateObject("Player");
-            player.Transform.Position = PlayerSpot;
-            player.AddComponent<Player>();
-
-            var cam = world.CreateObject("Cam");
-            cam.Tag = Camera.MainCameraTag;
-            cam.Transform.Position = DecorFraming.CameraPosition;
-            cam.Transform.Rotation = DecorFraming.CameraRotation;
-            cam.AddComponent(new Camera { FieldOfView = DecorFraming.CameraFieldOfView });
-            cam.AddComponent<Cam>();
+            var player = PlayerRig.Build(world, PlayerSpot, new ContentCatalog(world.Resources).AllArrows(), goldTarget);
+            PlayerRig.BuildCamera(world, player.Character.Transform);
             // The sun comes with each decor.
         }
         return game;

@@ -15,7 +15,7 @@ namespace Moodbow.Game.Persons;
 /// projectile changes a person, and it raises the game's arrow-hit event that drives the missions.
 /// Movement, searches and bystander reactions live in the other parts of this class.
 /// </summary>
-public partial class People : QXBehaviour, ITriggerHandler, ICakeThrower
+public partial class People : QXBehaviour, ITriggerHandler, ICakeThrower, IArrowReceiver
 {
     public const int FeelingCount = 12;
 
@@ -26,6 +26,8 @@ public partial class People : QXBehaviour, ITriggerHandler, ICakeThrower
     public float walkRadius = 2f;
     public bool walkOnStart;
     public Transform target = null!;
+
+    Transform IArrowReceiver.target => target;
     public Transform roamPoint = null!;
     public Transform meetPoint = null!;
 

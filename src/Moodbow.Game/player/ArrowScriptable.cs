@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Moodbow.Engine.Core;
 
 namespace Moodbow.Game.Players;
 
@@ -20,6 +21,9 @@ public sealed class ArrowScriptable
 
     /// <summary>Fletching and trail colour, "#RRGGBB".</summary>
     public string color = "#FFFFFF";
+
+    /// <summary>The template built for <see cref="arrow"/>, attached when the player's rig is built.</summary>
+    [JsonIgnore] public ITemplate? arrowTemplate;
 
     public override string ToString() => name;
 }

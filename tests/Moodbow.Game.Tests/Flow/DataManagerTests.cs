@@ -5,12 +5,13 @@ namespace Moodbow.Game.Tests.Flow;
 public class DataManagerTests
 {
     [Fact]
-    public void EmptyStore_PlaysLevelOne_WithNoGoldAndNothingUnlocked()
+    public void EmptyStore_PlaysLevelOne_WithNoGoldAndOnlyTheFirstKindsUnlocked()
     {
         using var g = new GameHost().Start();
         Assert.Equal(1, g.Data.GetLevel());
         Assert.Equal(0, g.Data.HaveGold());
-        Assert.False(g.Data.IsUnlockArrow("Love") || g.Data.IsUnlockSkinArrow("Gold") || g.Data.IsUnlockSkinBow("Wood"));
+        Assert.True(g.Data.IsUnlockArrow("Love"));
+        Assert.False(g.Data.IsUnlockArrow("Angry") || g.Data.IsUnlockSkinArrow("Gold") || g.Data.IsUnlockSkinBow("Wood"));
     }
 
     [Fact]

@@ -11,20 +11,15 @@ namespace Moodbow.Game.Tests.People;
 /// <summary>
 /// The whole game with a small level of people on open ground, so a test reads as a script:
 /// "start, play, hit Noel with Sad, step 3 s, Noel is Sad and Kaitlin consoles him".
-/// People wear their shipped looks; effects are tiny particle files of the fixture's own, one per name the crowd uses.
+/// People wear their shipped looks and spawn the shipped effects.
 /// </summary>
 internal sealed class PeopleFixture : IDisposable
 {
-    public static readonly string[] EffectNames =
-        ["Whoo", "Haha", "Yeah", "ScaredFx", "Aah", "EmojiLoveheart", "SmallFlower", "Berk", "Grr", "Heart"];
 
     public PeopleFixture(string mission = "Love_Noel_Kaitlin", params PersonData[] people)
     {
         if (people.Length == 0) people = Trio();
         Content = new ContentFixture();
-        Directory.CreateDirectory(Path.Combine(Content.Root, "Effects"));
-        foreach (var name in EffectNames)
-            Content.Write($"Effects/{name}.json", $$"""{ "name": "{{name}}", "emitters": [ { "name": "puff", "duration": 1, "looping": false } ] }""");
         Game = new GameHost(Content);
         var level = new LevelData { missionList = [mission], decorID = DecorID.Beach, helpIndice = "", people = people.ToList() };
         var builders = new PersonBuilder { Controller = TestController.Controller }.Builders();

@@ -1,20 +1,35 @@
 using Moodbow.Engine.Content;
 using Moodbow.Engine.Core;
 using Moodbow.Engine.Particles;
+using Moodbow.Engine.Rendering;
 
 namespace Moodbow.Game.Content.Effects;
 
 /// <summary>
 /// The effect templates the catalogue is filled with: particle effects from Resources/Effects/*.json
-/// (the file name is the effect name) plus effects made of models, which builders register by name.
+/// (the file name is the effect name; emoji sprites by atlas name, meshes by primitive name) plus the
+/// effects made of models (<see cref="ModelEffects"/>).
 /// </summary>
 public static class EffectLibrary
 {
     public const string Folder = "Effects";
     public const string ImpactPrefix = "Impact";
 
-    public static List<ITemplate> Load(ResourceFolder resources, IEnumerable<ITemplate>? built = null)
+    /// <summary>Every effect name that the game's code spawns by name.</summary>
+    public static readonly IReadOnlyList<string> UsedNames =
+    [
+        "Aah", "Berk", "CakeExplosion", "CloudLight", "CloudRain", "ClownHead", "CoolGlasses", "CryFx", "Cupcake", "DiscoBall",
+        "EmojiAngel", "EmojiAngry", "EmojiGold", "EmojiLoveheart", "EmojiSorry", "EmojiZombie", "Fire", "Flower", "Gift", "Gold",
+        "Grr", "Haha", "Heart", "HeartPoof", "HungryBulle", "MagicCircle", "MedKit", "ScaredFx", "SmallFlower", "SmallSmokeExplosion",
+        "SmokeExplosionDark", "SmokeFight", "SteakCook", "Vomit", "Vomit 1", "Whoo", "Yeah", "Steak", "Pan",
+    ];
+
+    /// <summary>The particle effects of the folder followed by the model effects.</summary>
+    public static List<ITemplate> Load(ResourceFolder resources) => Load(resources, ModelEffects.All());
+
+    public static List<ITemplate> Load(ResourceFolder resources, IEnumerable<ITemplate>? built)
     {
+        var atlas = SpriteAtlas.Load(resources);
         var list = new List<ITemplate>();
         foreach (var path in resources.List(Folder))
         {
@@ -23,7 +38,7 @@ public static class EffectLibrary
             ParticleEffectTemplate template;
             try
             {
-                template = ParticleJson.Read(File.ReadAllText(file), source);
+                template = ParticleJson.Read(File.ReadAllText(file), source, name => atlas?.Get(name), PrimitiveMesh);
             }
             catch (InvalidDataException e)
             {
@@ -46,4 +61,28 @@ public static class EffectLibrary
             impacts[(int)kind] = effects.FirstOrDefault(e => e.Name == ImpactPrefix + kind);
         return impacts;
     }
+
+    /// <summary>The names the game spawns, and the arrow kinds' impacts, that the catalogue lacks or holds twice.</summary>
+    public static IEnumerable<string> Problems(IReadOnlyList<ITemplate> effects)
+    {
+        var names = effects.Select(e => e.Name).ToList();
+        foreach (var repeated in names.GroupBy(n => n).Where(g => g.Count() > 1))
+            yield return $"{Folder}/: the effect '{repeated.Key}' is defined {repeated.Count()} times";
+        foreach (var name in UsedNames)
+            if (!names.Contains(name)) yield return $"{Folder}/{name}.json: no effect named '{name}', which the game spawns";
+        foreach (var kind in Enum.GetValues<Players.Arrow.ArrowType>())
+            if (kind != Players.Arrow.ArrowType.Default && !names.Contains(ImpactPrefix + kind))
+                yield return $"{Folder}/{ImpactPrefix}{kind}.json: no impact effect for the {kind} arrows";
+    }
+
+    /// <summary>The primitive meshes that particle files may name.</summary>
+    public static Mesh? PrimitiveMesh(string name) => name switch
+    {
+        "sphere" => MeshShapes.Sphere1,
+        "cube" => MeshShapes.Cube,
+        "cylinder" => MeshShapes.Cylinder1,
+        "cone" => MeshShapes.Cone1,
+        "capsule" => MeshShapes.Capsule1,
+        _ => null,
+    };
 }

@@ -1,0 +1,3 @@
+namespace Moodbow.Game.Content.Weapons;
+
+public enum ArrowHead { Point, Heart, Gem, Barbed, Leaf }

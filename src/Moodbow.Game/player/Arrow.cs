@@ -1,0 +1,127 @@
+using System.Globalization;
+using System.Numerics;
+using Moodbow.Engine.Core;
+using Moodbow.Engine.Mathematics;
+using Moodbow.Engine.Particles;
+using Moodbow.Engine.Physics;
+using Moodbow.Engine.Tweening;
+using Moodbow.Game.Services;
+
+namespace Moodbow.Game.Players;
+
+/// <summary>
+/// An arrow: nocked as a kinematic child of the bow, then a free body under gravity. Striking a person hands its
+/// kind to them; anything else starts a fade, during which it may still roll or bounce into a person and count.
+/// </summary>
+public partial class Arrow : QXBehaviour, IContactHandler
+{
+    public const string Tag = "Arrow";
+    public const string CharacterTag = "Character";
+
+    /// <summary>Seconds after the first contact with scenery before the arrow shrinks away.</summary>
+    public const float FadeDelay = 2f;
+    public const float ShrinkDuration = 1f;
+    public const float DestroyAfterShrink = 0.5f;
+    public const float ImpactEffectLifetime = 2f;
+
+    /// <summary>Faster than this into a steep surface, the arrow stays stuck in it instead of bouncing off.</summary>
+    public const float StickSpeed = 12f;
+
+    public ArrowType arrowType;
+    public bool _isUnSpawning;
+    public List<SceneObject> _skinsArrow = new();
+    public SceneObject? currentSkin;
+
+    /// <summary>The visible model, turned along the flight; the body's own rotation stays frozen.</summary>
+    public Transform? model;
+
+    private RigidBody? _body;
+    private bool _hitPerson;
+
+    public RigidBody Body => _body ??= SceneObject.GetComponent<RigidBody>() ?? throw new InvalidOperationException("An arrow needs a RigidBody.");
+
+    /// <summary>Released from the bow: a free body that reacts to what it touches.</summary>
+    public bool IsFlying => !Body.IsKinematic && !IsStuck;
+
+    public bool IsStuck { get; private set; }
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        ChangeSkin(PLAYER.bow.arrowSkin);
+    }
+
+    /// <summary>Hides the current skin and shows skin <paramref name="index"/>.</summary>
+    public void ChangeSkin(int index)
+    {
+        if (index < 0 || index >= _skinsArrow.Count) throw new ArgumentOutOfRangeException(nameof(index), index, $"{_skinsArrow.Count} arrow skins");
+        currentSkin?.SetActive(false);
+        currentSkin = _skinsArrow[index];
+        currentSkin.SetActive(true);
+    }
+
+    public void OnContactEnter(Contact contact)
+    {
+        if (_hitPerson || Body.IsKinematic) return;
+        var other = contact.Other;
+        if (other.SceneObject.Tag == CharacterTag)
+        {
+            HitPerson(other.SceneObject);
+            return;
+        }
+        if (_isUnSpawning) return;
+        _isUnSpawning = true;
+        TryStick(contact);
+        InvokeCallback(FadeDelay, UnSpawn);
+    }
+
+    private void HitPerson(SceneObject person)
+    {
+        _hitPerson = true;
+        QXManager.soundManager.PlayEffect("Hitmarker", 1f, World.Random.Range(0.8f, 1.2f), IdKey, 0.03f);
+        var receiver = person.GetComponentInParent<IArrowReceiver>()
+            ?? throw new InvalidOperationException($"'{person.Name}' is tagged {CharacterTag} but takes no arrows.");
+        receiver.ArrowHitSimple(arrowType);
+        SpawnImpact(arrowType, receiver.target.Position, this);
+        World.Destroy(SceneObject);
+    }
+
+    /// <summary>The kind's impact effect at <paramref name="at"/>, under the level, gone after two seconds.</summary>
+    public static void SpawnImpact(ArrowType kind, Vector3 at, QXBehaviour from)
+    {
+        var level = GAME.map?.Transform;
+        var fx = from.World.Instantiate(FxDictionnary.GetFxArrow(kind), level, at, Quaternion.Identity);
+        from.World.Destroy(fx, ImpactEffectLifetime);
+    }
+
+    private void TryStick(Contact contact)
+    {
+        var speed = contact.RelativeVelocity.Length();
+        if (speed < StickSpeed || MathF.Abs(contact.Normal.Y) > 0.6f) return;
+        // Into a wall: it stays where it struck, half sunk, and can no longer hit anyone.
+        IsStuck = true;
+        Body.Velocity = Vector3.Zero;
+        Body.IsKinematic = true;
+        if (SceneObject.GetComponentInChildren<TrailRenderer>() is { } trail) trail.Emitting = false;
+    }
+
+    /// <summary>Shrinks the arrow away, then removes it.</summary>
+    public void UnSpawn()
+    {
+        if (!Exists) return;
+        Transform.TweenScale(0f, ShrinkDuration).OnComplete(() =>
+        {
+            if (Exists) World.Destroy(SceneObject, DestroyAfterShrink);
+        });
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (model == null || !IsFlying) return;
+        var v = Body.Velocity;
+        if (v.LengthSquared() < 1f) return;
+        model.Rotation = Rotations.LookRotation(Vector3.Normalize(v), MathF.Abs(v.Y) > 0.99f * v.Length() ? Vector3.UnitZ : Vector3.UnitY);
+    }
+
+    private string IdKey => SceneObject.Id.ToString(CultureInfo.InvariantCulture);
+}
