@@ -16,10 +16,10 @@ public partial class Cam : QXBehaviour
     public Engine.Core.Transform? follow;
 
     /// <summary>Camera position in the pivot's frame.</summary>
-    public Vector3 offset = new(1.05f, 0.45f, -2.3f);
+    public Vector3 offset = new(1.25f, 1.35f, -3.1f);
 
     /// <summary>Point looked at, in the pivot's frame: ahead along the aim, so the aim direction crosses the view.</summary>
-    public Vector3 lookAhead = new(-0.2f, 0.3f, 14f);
+    public Vector3 lookAhead = new(-0.6f, -0.9f, 15f);
 
     /// <summary>Share of the pivot's pitch the camera follows; below 1 keeps the horizon steadier than the bow.</summary>
     public float pitchFollow = 0.75f;
