@@ -2,6 +2,7 @@ using System.Numerics;
 using Moodbow.Engine.Animation;
 using Moodbow.Engine.Core;
 using Moodbow.Engine.Tweening;
+using Moodbow.Game.Players;
 using Moodbow.Game.Services;
 
 namespace Moodbow.Game.Persons;
@@ -29,8 +30,10 @@ public sealed class AppearanceArmature : QXBehaviour, IAnimationEventReceiver
     /// <summary>The person above this model, found on creation.</summary>
     public ICakeThrower? people;
 
-    /// <summary>Makes the cake and its splash; the effect catalogue of the level plugs in here.</summary>
+    /// <summary>Makes the cake and its splash; the game's effect catalogue when left unset.</summary>
     public IEffectSpawner? effects;
+
+    private IEffectSpawner? Effects => effects ?? QXRegistry.Current?.GetSingleton<FxDictionnary>();
 
     protected override void OnCreate()
     {
@@ -53,7 +56,7 @@ public sealed class AppearanceArmature : QXBehaviour, IAnimationEventReceiver
         Sound("Launch");
 
         var level = Level;
-        var cake = effects?.Spawn(CakeEffect, hand.Position, hand.Rotation, level);
+        var cake = Effects?.Spawn(CakeEffect, hand.Position, hand.Rotation, level);
         if (cake == null) return;
         thrower.CakeSlot = cake;
         var landing = thrower.PartnerHead?.Position ?? hand.Position + Transform.Forward * ThrowReachWithoutPartner;
@@ -62,7 +65,7 @@ public sealed class AppearanceArmature : QXBehaviour, IAnimationEventReceiver
         {
             World.Destroy(cake);
             Sound("CakeSplat" + World.Random.Range(1, 3).ToString(System.Globalization.CultureInfo.InvariantCulture));
-            thrower.CakeSlot = effects?.Spawn(CakeExplosionEffect, landing, Quaternion.Identity, level);
+            thrower.CakeSlot = Effects?.Spawn(CakeExplosionEffect, landing, Quaternion.Identity, level);
         });
     }
 

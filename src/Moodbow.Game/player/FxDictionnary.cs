@@ -1,11 +1,12 @@
 using System.Numerics;
 using Moodbow.Engine.Core;
+using Moodbow.Game.Persons;
 using Moodbow.Game.Services;
 
 namespace Moodbow.Game.Players;
 
 /// <summary>The effect catalogue: every effect of the game is spawned by name through it.</summary>
-public class FxDictionnary : QXBehaviour
+public class FxDictionnary : QXBehaviour, IEffectSpawner
 {
     /// <summary>Every effect template, each under its own name.</summary>
     public ITemplate[] _fxArray = [];
@@ -52,6 +53,10 @@ public class FxDictionnary : QXBehaviour
         if (i < 0 || i >= arrows.Length) throw new ArgumentOutOfRangeException(nameof(arrowType), arrowType, null);
         return arrows[i] ?? throw new KeyNotFoundException($"No impact effect for {arrowType}.");
     }
+
+    /// <summary>The people's own effects (the thrown cake and its splash) come from the catalogue too.</summary>
+    SceneObject? IEffectSpawner.Spawn(string effect, Vector3 position, Quaternion rotation, Transform? parent) =>
+        World.Instantiate(Get(effect), parent, position, rotation);
 
     /// <summary>Whether an effect of that name exists, for content checks.</summary>
     public bool Contains(string name) => _fxs.ContainsKey(name);

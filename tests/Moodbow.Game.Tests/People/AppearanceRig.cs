@@ -1,8 +1,10 @@
 using System.Numerics;
 using Moodbow.Engine.Content;
 using Moodbow.Engine.Core;
+using Moodbow.Game.Content.Effects;
 using Moodbow.Game.Content.People;
 using Moodbow.Game.Persons;
+using Moodbow.Game.Players;
 using Moodbow.Game.Services;
 using Moodbow.Game.Tests.Services;
 
@@ -34,6 +36,9 @@ internal sealed class AppearanceRig : IDisposable
     public AppearanceRig(float frameTime = 0.02f)
     {
         Toolkit = new ToolkitHost(frameTime: frameTime, resources: ShippedAnimation().Concat(EffectClips.Select(c => ($"Sounds/Effects/{c}.ogg", ""))));
+        // The thrown cake and its splash come from the shipped effect catalogue.
+        var effects = EffectLibrary.Load(new ResourceFolder(ContentLocator.FindResourcesRoot()));
+        World.CreateObject("FxDictionnary").AddComponent(new FxDictionnary { _fxArray = effects.ToArray() });
     }
 
     public ToolkitHost Toolkit { get; }

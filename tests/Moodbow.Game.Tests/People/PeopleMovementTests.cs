@@ -58,11 +58,13 @@ public class PeopleMovementTests
         f.Step(15f);
         Assert.Equal(here, kaitlin.Transform.Position);
 
+        // Away from her roam point (3 m ahead): walking through it would stop her there.
         var arrived = 0;
-        kaitlin.MoveTo(here + new Vector3(0f, 0f, 5f), () => arrived++, false);
+        var away = here + new Vector3(5f, 0f, 0f);
+        kaitlin.MoveTo(away, () => arrived++, false);
         f.Step(6f);
         Assert.Equal(1, arrived);
-        Assert.True(f.Distance(PeopleID.Kaitlin, here + new Vector3(0f, 0f, 5f)) <= 0.76f);
+        Assert.True(f.Distance(PeopleID.Kaitlin, away) <= 0.76f);
     }
 
     [Fact]

@@ -72,7 +72,7 @@ public static class PersonModelBuilder
 
         model.AddComponent(new Animator { Controller = controller });
         model.AddComponent(new AppearanceSkin { gender = shape.Gender, skinComponents = parts });
-        model.AddComponent(new AppearanceArmature { head = armature[Joints.Head], hand = armature[Joints.HandR], effects = new CakeEffects(world) });
+        model.AddComponent(new AppearanceArmature { head = armature[Joints.Head], hand = armature[Joints.HandR] });
         return model;
     }
 
