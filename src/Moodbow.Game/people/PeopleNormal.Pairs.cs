@@ -101,7 +101,11 @@ public partial class PeopleNormal
             animation(PeopleAnimation);
             animation(partner.PeopleAnimation);
             beforeEffect?.Invoke();
-            if (pairEffect != null) afterEffect?.Invoke(ShowPairEffect(pairEffect, at, rotation));
+            if (pairEffect != null)
+            {
+                var effect = ShowPairEffect(pairEffect, at, rotation);
+                afterEffect?.Invoke(effect);
+            }
         }
         if (bystandersLast) OthersReaction(bystanders, null, BystanderRadius);
     }
