@@ -18,6 +18,9 @@ public static class ArgumentParser
         new("--screenshot-at", "SECONDS", "game time before that frame is taken (default 1)", (o, v) => o with { ScreenshotAt = ParseSeconds(v) }),
         new("--bench-frames", "N", "render N frames of the town test scene, print the average and p95 frame time and exit", (o, v) => o with { BenchFrames = ParseCount("--bench-frames", v) }),
         new("--scene", "NAME", $"what to show: {string.Join(", ", SceneCatalog.Names)} (default {SceneCatalog.DefaultScene})", (o, v) => o with { Scene = ParseScene(v) }),
+        new("--level", "N", "start at level N (1 is the first; stored in the save, as finishing levels would)", (o, v) => o with { Level = ParseCount("--level", v) }),
+        new("--autoplay", null, "press the home screen's play as soon as it shows", (o, _) => o with { Autoplay = true }),
+        new("--shoot", "SHOTS", "shoot on your own: TIME:KIND:PERSON items split by commas, e.g. \"1.0:Love:Noel,2.5:Love:Kaitlin\" (game seconds; needs --autoplay or a press of play)", (o, v) => o with { Shots = ParseShots(v) }),
         new("--content", "DIR", "use the content folder DIR (with its Resources/) instead of the shipped one", (o, v) => o with { ContentDir = NonEmpty("--content", v) }),
         new("--out", "DIR", "where 'gallery' writes its pictures (default ./gallery)", (o, v) => o with { OutDir = NonEmpty("--out", v) }),
         new("--stats", null, "show the frame-rate line from the start (F3 toggles)", (o, _) => o with { Stats = true }),
@@ -67,7 +70,21 @@ public static class ArgumentParser
             throw new UsageException("--screenshot-at needs --screenshot FILE.");
         if (o.BenchFrames != null && o.ScreenshotFile != null)
             throw new UsageException("--bench-frames and --screenshot cannot be combined; run them one after the other.");
+        if (o.Scripted && o.Scene != SceneCatalog.DefaultScene)
+            throw new UsageException($"--level, --autoplay and --shoot play the game; they cannot be used with --scene {o.Scene}.");
         return o;
+    }
+
+    private static IReadOnlyList<Moodbow.Game.Players.ScriptedShot> ParseShots(string v)
+    {
+        try
+        {
+            return Moodbow.Game.Players.ScriptedShot.ParseList(v);
+        }
+        catch (FormatException e)
+        {
+            throw new UsageException($"--shoot: {e.Message}");
+        }
     }
 
     private static CliOptions ApplySize(CliOptions o, string v)

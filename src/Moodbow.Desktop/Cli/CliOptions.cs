@@ -19,4 +19,10 @@ public sealed record CliOptions
     public bool Verbose { get; init; }
     public string? ContentDir { get; init; }
     public string? OutDir { get; init; }
+    public IReadOnlyList<Moodbow.Game.Players.ScriptedShot> Shots { get; init; } = [];
+    public bool Autoplay { get; init; }
+    public int? Level { get; init; }
+
+    /// <summary>Whether the run plays the archer or picks the level itself.</summary>
+    public bool Scripted => Shots.Count > 0 || Autoplay || Level != null;
 }

@@ -14,7 +14,7 @@ public sealed class PlayCommand : ICommand
         var scene = o.BenchFrames != null && o.Scene == SceneCatalog.DefaultScene ? SceneCatalog.BenchScene : o.Scene;
         return new GameSession(new SessionOptions
         {
-            Bootstrap = SceneCatalog.Get(scene),
+            Bootstrap = o.Scripted ? Scripted(SceneCatalog.Get(scene), o) : SceneCatalog.Get(scene),
             Window = new WindowOptions { Width = o.Width, Height = o.Height, Fullscreen = o.Fullscreen },
             // Unattended runs repeat exactly unless a seed is given; play varies.
             Seed = o.Seed ?? (o.ScreenshotFile != null || o.BenchFrames != null ? 1UL : (ulong)Environment.TickCount64),
@@ -27,4 +27,10 @@ public sealed class PlayCommand : ICommand
             ResourcesRoot = o.ContentDir != null ? Path.Combine(Path.GetFullPath(o.ContentDir), "Resources") : null,
         }).Run();
     }
+
+    private static Action<Engine.Core.World> Scripted(Action<Engine.Core.World> build, CliOptions o) => world =>
+    {
+        build(world);
+        Game.Players.ScriptedShots.Attach(world, o.Shots, o.Autoplay, o.Level);
+    };
 }
