@@ -1,6 +1,7 @@
 using System.Numerics;
 using Moodbow.Engine.Core;
 using Moodbow.Engine.Rendering;
+using Moodbow.Engine.Tweening;
 
 namespace Moodbow.Game;
 
@@ -56,8 +57,12 @@ public static class DemoScene
         }
         for (var i = 0; i < 15; i++)
         {
-            var at = new Vector3(rng.Range(-5f, 5f), 0, rng.Range(-20f, 20f));
-            Figure(world, $"Person{i}", at, rng.Range(0f, 360f), Color.FromHex(walls[(i + 2) % walls.Length]));
+            var at = new Vector3(rng.Range(-3.5f, 3.5f), 0, rng.Range(-20f, 20f));
+            var heading = rng.Value < 0.5f ? 0f : 180f;
+            var person = Figure(world, $"Person{i}", at, heading, Color.FromHex(walls[(i + 2) % walls.Length]));
+            // Passers-by stroll up and down the street, so the measured frame has moving people in it.
+            var stroll = rng.Range(4f, 9f) * (heading == 0f ? 1f : -1f);
+            person.Transform.TweenMoveZ(at.Z + stroll, MathF.Abs(stroll) / 1.3f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         }
         string[] moods = ["love", "angry", "happy", "sad", "zzz"];
         for (var i = 0; i < moods.Length; i++)
@@ -65,7 +70,7 @@ public static class DemoScene
     }
 
     /// <summary>A person-like figure of fifteen primitives, about 1.7 m tall.</summary>
-    private static void Figure(World world, string name, Vector3 at, float yaw, Color shirt)
+    private static SceneObject Figure(World world, string name, Vector3 at, float yaw, Color shirt)
     {
         var root = world.CreateObject(name);
         root.Transform.Position = at;
@@ -88,6 +93,7 @@ public static class DemoScene
         Solid(world, "LegR", MeshShapes.Capsule1, new Vector3(0.1f, 0.38f, 0), new Vector3(0.14f, 0.3f, 0.14f), trousers, parent: t);
         Solid(world, "FootL", MeshShapes.Cube, new Vector3(-0.1f, 0.05f, 0.04f), new Vector3(0.13f, 0.08f, 0.22f), Color.FromHex("#2B2B2B"), parent: t);
         Solid(world, "FootR", MeshShapes.Cube, new Vector3(0.1f, 0.05f, 0.04f), new Vector3(0.13f, 0.08f, 0.22f), Color.FromHex("#2B2B2B"), parent: t);
+        return root;
     }
 
     private static void AddSun(World world, Vector3 direction)

@@ -14,7 +14,7 @@ public sealed class BillboardPass : IRenderPass
     {
         _visible.Clear();
         var view = c.View;
-        foreach (var b in c.World.FindAll<Billboard>())
+        foreach (var b in c.Billboards)
         {
             if (!b.IsActiveAndEnabled || b.Sprite == null || b.Color.A <= 0f) continue;
             var p = b.Transform.Position;

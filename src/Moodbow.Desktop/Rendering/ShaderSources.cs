@@ -52,6 +52,36 @@ public static class ShaderSources
         }
         """;
 
+    // Merged batches arrive in world space; the colour's alpha byte is the surface word: emission in 0..127,
+    // plus 128 when unlit (see MeshItem.Look).
+    public const string MergedLitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 lightVP;
+        uniform float shadowOffset;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec4 fragLight;
+        out float fragSurface;
+        void main()
+        {
+            fragPosition = vertexPosition;
+            fragTexCoord = vertexTexCoord;
+            fragNormal = vertexNormal;
+            fragColor = vec4(vertexColor.rgb, 1.0);
+            float s = floor(vertexColor.a * 255.0 + 0.5);
+            fragSurface = s >= 128.0 ? 2.0 + (s - 128.0) / 127.0 : s / 127.0;
+            fragLight = lightVP * vec4(vertexPosition + vertexNormal * shadowOffset, 1.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     // Soft toon: two smoothed diffuse bands, a hemispheric fill, a gentle rim, filtered shadows, distance fog.
     public const string LitFragment = """
         #version 330
@@ -62,7 +92,8 @@ public static class ShaderSources
         in vec4 fragLight;
         in float fragSurface;
         uniform sampler2D texture0;
-        uniform sampler2D texture1;
+        uniform sampler2DShadow texture1;
+        uniform sampler2DShadow texture2;
         uniform vec4 colDiffuse;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
@@ -79,17 +110,11 @@ public static class ShaderSources
             if (shadowParams.z < 0.5) return 1.0;
             vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = shadowParams.y * (1.0 + 3.0 * (1.0 - ndl));
-            // Bilinear PCF: the four nearest texels' comparisons, blended by position. Smooth edges at 4 taps.
-            vec2 texels = p.xy / shadowParams.x - 0.5;
-            vec2 f = fract(texels);
-            vec2 base = (floor(texels) + 0.5) * shadowParams.x;
-            float z = p.z - bias;
-            float a = z > texture(texture1, base).r ? 0.0 : 1.0;
-            float b = z > texture(texture1, base + vec2(shadowParams.x, 0.0)).r ? 0.0 : 1.0;
-            float c = z > texture(texture1, base + vec2(0.0, shadowParams.x)).r ? 0.0 : 1.0;
-            float d = z > texture(texture1, base + vec2(shadowParams.x)).r ? 0.0 : 1.0;
-            return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+            float z = p.z - shadowParams.y * (1.0 + 3.0 * (1.0 - ndl));
+            // Hardware comparison with linear filtering: four taps blended by position in one fetch per map.
+            float lit = texture(texture1, vec3(p.xy, z));
+            if (shadowParams.x > 0.5) lit = min(lit, texture(texture2, vec3(p.xy, z)));
+            return lit;
         }
 
         void main()
@@ -105,7 +130,8 @@ public static class ShaderSources
                 float direct = (smoothstep(0.0, 0.08, ndl) * 0.55 + smoothstep(0.35, 0.5, ndl) * 0.45) * sunVisibility(max(ndl, 0.0));
                 vec3 hemi = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
                 vec3 v = normalize(viewPos - fragPosition);
-                float rim = pow(1.0 - clamp(dot(n, v), 0.0, 1.0), 3.0) * (0.12 + 0.18 * direct);
+                float facing = 1.0 - clamp(dot(n, v), 0.0, 1.0);
+                float rim = facing * facing * facing * (0.12 + 0.18 * direct);
                 color = base.rgb * (hemi * 0.9 + sunColor * direct * 0.6) + ambientSky * rim;
             }
             color += base.rgb * emission;
@@ -115,7 +141,7 @@ public static class ShaderSources
         }
         """;
 
-    // Shadow casters arrive already in world space (see MergedCasters).
+    // Shadow casters arrive already in world space (see MeshBatch).
     public const string DepthVertex = """
         #version 330
         in vec3 vertexPosition;
