@@ -1,6 +1,7 @@
 using System.Numerics;
 using Moodbow.Engine.Core;
 using Moodbow.Engine.Rendering;
+using Moodbow.Engine.UI;
 using Raylib_cs;
 
 namespace Moodbow.Desktop.Rendering;
@@ -26,10 +27,15 @@ public sealed class Renderer : IDisposable
         Shadows = new ShadowPass(shadowMapSize);
         Fonts = new FontLibrary(Path.GetDirectoryName(world.Resources.Root) ?? world.Resources.Root, world.Log);
         Hud = new HudPass(Fonts, Timer);
+        // Layout must measure with the font that draws, also when the game asks for widths between frames.
+        TextMeasurer = new FontTextMeasurer(Fonts.Bold);
+        world.System<UISystem>().TextMeasurer = TextMeasurer;
         _scenePasses.Add(new MeshPass(Shadows));
         _scenePasses.Add(new SkyPass());
         _scenePasses.Add(new TransparentPass(Shadows));
-        _scenePasses.Add(new BillboardPass());
+        _scenePasses.Add(new ParticlePass(Shadows));
+        _scenePasses.Add(new TrailLinePass());
+        _overlayPasses.Add(new UIPass(TextMeasurer));
         _overlayPasses.Add(Hud);
     }
 
@@ -37,13 +43,14 @@ public sealed class Renderer : IDisposable
     public ShadowPass Shadows { get; }
     public FontLibrary Fonts { get; }
     public HudPass Hud { get; }
+    public FontTextMeasurer TextMeasurer { get; }
     public FrameTimer Timer { get; } = new();
     public RenderStats Stats => Context.Stats;
 
     /// <summary>Added to the camera position for this frame only (haptic nudges).</summary>
     public Vector3 CameraOffset { get; set; }
 
-    /// <summary>A 3D pass drawn after meshes and billboards (particles, trails, lines).</summary>
+    /// <summary>A 3D pass drawn after everything else in the 3D view.</summary>
     public void AddScenePass(IRenderPass pass) => _scenePasses.Add(pass);
 
     /// <summary>A 2D pass drawn over the 3D view, before the debug line (the UI).</summary>
