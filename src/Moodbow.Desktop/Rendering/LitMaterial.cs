@@ -11,7 +11,7 @@ public sealed unsafe class LitMaterial : IDisposable
 {
     private readonly Shader _shader;
     private Material _material;
-    private readonly int _lightVp, _sunDir, _sunColor, _ambientSky, _ambientGround, _fogColor, _fogRange, _viewPos, _shadowParams, _shadowOffset;
+    private readonly int _lightVp, _sunDir, _sunColor, _ambientSky, _ambientGround, _fogColor, _fogRange, _viewPos, _shadowParams, _shadowOffset, _useTexture;
     private readonly Texture2D _white;
 
     public LitMaterial(bool instanced)
@@ -30,6 +30,7 @@ public sealed unsafe class LitMaterial : IDisposable
         _viewPos = Raylib.GetShaderLocation(_shader, "viewPos");
         _shadowParams = Raylib.GetShaderLocation(_shader, "shadowParams");
         _shadowOffset = Raylib.GetShaderLocation(_shader, "shadowOffset");
+        _useTexture = Raylib.GetShaderLocation(_shader, "useTexture");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -60,7 +61,7 @@ public sealed unsafe class LitMaterial : IDisposable
     public void Draw(Raylib_cs.Mesh mesh, Texture2D? texture, Matrix4x4[] instances, int count, float alpha = 1f)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(255, 255, 255, (int)MathF.Round(Math.Clamp(alpha, 0f, 1f) * 255f));
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? _white;
+        UseTexture(texture);
         Raylib.DrawMeshInstanced(mesh, _material, instances, count);
     }
 
@@ -68,8 +69,14 @@ public sealed unsafe class LitMaterial : IDisposable
     public void DrawMerged(Raylib_cs.Mesh mesh, Texture2D? texture)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? _white;
+        UseTexture(texture);
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
+    }
+
+    private void UseTexture(Texture2D? texture)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? _white;
+        Raylib.SetShaderValue(_shader, _useTexture, texture.HasValue ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
     public void Dispose()

@@ -138,7 +138,7 @@ public sealed class ShadowPass : IRenderPass
             if (item.IsStatic || !item.Renderer.CastShadows) continue;
             var p = Vector3.Transform(item.Centre, lightView);
             if (MathF.Abs(p.X - offset.X) > half.X + item.Radius || MathF.Abs(p.Y - offset.Y) > half.Y + item.Radius) continue;
-            AddCaster(_dynamicCasters, item, texelsPerMetre);
+            AddCaster(_dynamicCasters, item, texelsPerMetre * 0.5f);
         }
         _dynamicCasters.Finish();
         if (_dynamicCasters.Chunks.Count == 0) return;
