@@ -5,6 +5,10 @@ namespace Moodbow.Desktop.Platform;
 
 public static class BenchReport
 {
+    /// <summary>What the measured frames allocated on the main thread, and how many gen-0 collections they caused.</summary>
+    public static string Garbage(long bytes, int collections, int frames) => string.Create(CultureInfo.InvariantCulture,
+        $"bench: {bytes / 1024.0:0.0} KiB allocated over {frames} frames ({bytes / Math.Max(1, frames)} B a frame), {collections} gen-0 collections");
+
     public static string Format(IReadOnlyList<double> frameMs, int width, int height, RenderStats stats)
     {
         if (frameMs.Count == 0) return "bench: no frames measured";
