@@ -1,12 +1,17 @@
 using System.Numerics;
 using Moodbow.Engine.Core;
+using Moodbow.Engine.Animation;
+using Moodbow.Engine.Particles;
 using Moodbow.Engine.Rendering;
+using Moodbow.Engine.Tweening;
+using Moodbow.Engine.UI;
 
 namespace Moodbow.Game;
 
 /// <summary>
-/// Stand-in scenes until the levels exist: a small lit still life to look at, and a town-sized scene
-/// (ground, twenty buildings, fifteen primitive figures, a few sprites) to measure the renderer with.
+/// Stand-in scenes until the levels exist: a small lit still life with every kind of drawing in it (meshes,
+/// billboards, particles, a trail, a line, the UI) to look at, and a town-sized scene (ground, twenty buildings,
+/// fifteen walking figures, a few effects) to measure the renderer with.
 /// </summary>
 public static class DemoScene
 {
@@ -27,6 +32,158 @@ public static class DemoScene
 
         AddEmoji(world, "love", new Vector3(3.2f, 2.9f, 2.5f), 1.1f);
         AddEmoji(world, "sparkles", new Vector3(0.2f, 2.3f, 0.5f), 0.8f);
+
+        AddEffect(world, HeartFountain(), new Vector3(-3f, 1.5f, 2f));
+        AddEffect(world, SmokePuff(), new Vector3(4.5f, 1.1f, -0.5f));
+        AddFlyingArrow(world, new Vector3(0.5f, 2.6f, 2.5f), 3.2f);
+        AddRing(world, new Vector3(0.2f, 0.04f, 0.5f), 1.4f);
+        AddHud(world);
+    }
+
+    /// <summary>Hearts rising from the box and falling back, for ever.</summary>
+    public static ParticleEffectTemplate HeartFountain() => new()
+    {
+        Name = "DemoHearts",
+        Emitters =
+        [
+            new EmitterSettings
+            {
+                Name = "Hearts", SpriteName = "heart", RateOverTime = 9f, StartLifetime = new FloatRange(1.2f, 1.8f),
+                StartSpeed = new FloatRange(3f, 4.2f), StartSize = new FloatRange(0.3f, 0.5f), GravityModifier = 0.45f,
+                StartRotation = new FloatRange(-20f, 20f), Shape = new ShapeSettings { Shape = EmissionShape.Cone, Radius = 0.2f, Angle = 18f },
+                SimulationSpace = SimulationSpace.World,
+                SizeOverLifetime = new Curve(new CurveKey(0f, 0.4f), new CurveKey(0.2f, 1f), new CurveKey(1f, 0.8f)),
+                ColorOverLifetime = new ColorGradient { AlphaKeys = [new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 0.7f), new GradientAlphaKey(0f, 1f)] },
+            },
+        ],
+    };
+
+    /// <summary>A grey puff now and then: soft dots that swell and fade.</summary>
+    public static ParticleEffectTemplate SmokePuff() => new()
+    {
+        Name = "DemoSmoke",
+        Emitters =
+        [
+            new EmitterSettings
+            {
+                Name = "Smoke", Duration = 1.5f, RateOverTime = 0f, Bursts = [new Burst(0f, 14)], StartLifetime = new FloatRange(1f, 1.6f),
+                StartSpeed = new FloatRange(0.4f, 1.1f), StartSize = new FloatRange(0.6f, 1f), Damping = 1.2f, GravityModifier = -0.05f,
+                StartColor = Color.FromHex("#D9D4CF"), Shape = new ShapeSettings { Shape = EmissionShape.Hemisphere, Radius = 0.3f },
+                SimulationSpace = SimulationSpace.World,
+                SizeOverLifetime = Curve.Linear(0f, 0.6f, 1f, 2f),
+                ColorOverLifetime = new ColorGradient { AlphaKeys = [new GradientAlphaKey(0.85f, 0f), new GradientAlphaKey(0f, 1f)] },
+            },
+        ],
+    };
+
+    /// <summary>An effect whose emitters point up (they emit along their +Z).</summary>
+    private static void AddEffect(World world, ParticleEffectTemplate template, Vector3 at) =>
+        world.Instantiate(template, null, at, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f));
+
+    /// <summary>An arrow circling above the scene with a fading ribbon behind it.</summary>
+    private static void AddFlyingArrow(World world, Vector3 centre, float radius)
+    {
+        var pivot = world.CreateObject("Arrow Orbit");
+        pivot.Transform.Position = centre;
+        var arrow = world.CreateObject("Arrow", pivot.Transform);
+        arrow.Transform.LocalPosition = new Vector3(radius, 0f, 0f);
+        Solid(world, "Shaft", MeshShapes.Cylinder1, Vector3.Zero, new Vector3(0.06f, 0.8f, 0.06f), Color.FromHex("#8B5A2B"), parent: arrow.Transform)
+            .Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        Solid(world, "Tip", MeshShapes.Cone1, new Vector3(0f, 0f, 0.45f), new Vector3(0.16f, 0.22f, 0.16f), Color.FromHex("#FF4F8B"), parent: arrow.Transform)
+            .Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        var trail = arrow.AddComponent<TrailRenderer>();
+        trail.Time = 0.6f;
+        trail.MinVertexDistance = 0.12f;
+        trail.StartWidth = 0.28f;
+        trail.EndWidth = 0f;
+        trail.Color = new ColorGradient
+        {
+            ColorKeys = [new GradientColorKey(Color.FromHex("#FF7AB6"), 0f), new GradientColorKey(Color.FromHex("#FFD93D"), 1f)],
+            AlphaKeys = [new GradientAlphaKey(0.9f, 0f), new GradientAlphaKey(0f, 1f)],
+        };
+        // Turning the pivot carries the arrow round, nose first (its +Z points along the circle).
+        pivot.Transform.TweenRotateBy(new Vector3(0f, -360f, 0f), 3f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
+    }
+
+    /// <summary>A dashed-looking ring on the ground: a looping line with a colour sweep.</summary>
+    private static void AddRing(World world, Vector3 centre, float radius)
+    {
+        var o = world.CreateObject("Ring");
+        o.Transform.Position = centre;
+        var line = o.AddComponent<LineRenderer>();
+        line.UseWorldSpace = false;
+        line.Loop = true;
+        line.StartWidth = line.EndWidth = 0.08f;
+        line.StartColor = Color.FromHex("#4D96FF");
+        line.EndColor = Color.FromHex("#B983FF");
+        Span<Vector3> points = stackalloc Vector3[32];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var a = i * MathF.Tau / points.Length;
+            points[i] = new Vector3(MathF.Cos(a) * radius, 0f, MathF.Sin(a) * radius);
+        }
+        line.SetPositions(points);
+    }
+
+    /// <summary>A small panel: an emoji icon, a title, a filled mood bar and a button with a label.</summary>
+    private static void AddHud(World world)
+    {
+        var atlas = SpriteAtlas.Load(world.Resources);
+        var canvasObject = world.CreateObject("Demo Canvas");
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(1280, 720);
+        canvas.MatchWidthOrHeight = 0.5f;
+
+        var panel = Rect(world, "Panel", canvasObject.Transform, new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(360f, 150f), new Vector2(0f, 1f));
+        panel.AddComponent<UIImage>().Color = new Color(1f, 1f, 1f, 0.88f);
+
+        var icon = Rect(world, "Icon", panel.Transform, new Vector2(0f, 1f), new Vector2(16f, -14f), new Vector2(56f, 56f), new Vector2(0f, 1f));
+        var iconImage = icon.AddComponent<UIImage>();
+        iconImage.Sprite = atlas?.Get("love");
+        iconImage.PreserveAspect = true;
+
+        var title = Rect(world, "Title", panel.Transform, new Vector2(0f, 1f), new Vector2(84f, -14f), new Vector2(260f, 56f), new Vector2(0f, 1f));
+        var titleText = title.AddComponent<UIText>();
+        titleText.Text = "Mood of the town: <color=#FF4F8B>in love</color>";
+        titleText.FontSize = 22f;
+        titleText.Alignment = TextAlignment.MiddleLeft;
+        titleText.Color = Color.FromHex("#3A3350");
+
+        var track = Rect(world, "Bar", panel.Transform, new Vector2(0f, 1f), new Vector2(16f, -84f), new Vector2(200f, 22f), new Vector2(0f, 1f));
+        track.AddComponent<UIImage>().Color = Color.FromHex("#E6E1F0");
+        var fill = Rect(world, "Fill", track.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 22f), new Vector2(0.5f, 0.5f));
+        var fillImage = fill.AddComponent<UIImage>();
+        fillImage.Color = Color.FromHex("#FF7AB6");
+        fillImage.Type = ImageType.Filled;
+        fillImage.FillMethod = FillMethod.Horizontal;
+        fillImage.FillAmount = 0.65f;
+
+        var button = Rect(world, "Button", panel.Transform, new Vector2(0f, 1f), new Vector2(232f, -76f), new Vector2(112f, 40f), new Vector2(0f, 1f));
+        button.AddComponent<UIImage>().Color = Color.FromHex("#4D96FF");
+        button.AddComponent<UIButton>();
+        var label = Rect(world, "Label", button.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(112f, 40f), new Vector2(0.5f, 0.5f));
+        var labelText = label.AddComponent<UIText>();
+        labelText.Text = "Shoot!";
+        labelText.FontSize = 20f;
+        labelText.Alignment = TextAlignment.MiddleCenter;
+        labelText.RaycastTarget = false;
+
+        var hint = Rect(world, "Hint", panel.Transform, new Vector2(0f, 1f), new Vector2(16f, -114f), new Vector2(330f, 30f), new Vector2(0f, 1f));
+        var hintText = hint.AddComponent<UIText>();
+        hintText.Text = "Aim at a passer-by and let the feeling fly.";
+        hintText.FontSize = 15f;
+        hintText.Color = Color.FromHex("#6B6385");
+    }
+
+    private static SceneObject Rect(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2 pivot)
+    {
+        var o = world.CreateObject(name, parent);
+        var r = RectTransform.Of(o);
+        r.AnchorMin = r.AnchorMax = anchor;
+        r.Pivot = pivot;
+        r.SizeDelta = size;
+        r.AnchoredPosition = position;
+        return o;
     }
 
     public static void BuildTown(World world)
@@ -56,16 +213,23 @@ public static class DemoScene
         }
         for (var i = 0; i < 15; i++)
         {
-            var at = new Vector3(rng.Range(-5f, 5f), 0, rng.Range(-20f, 20f));
-            Figure(world, $"Person{i}", at, rng.Range(0f, 360f), Color.FromHex(walls[(i + 2) % walls.Length]));
+            var at = new Vector3(rng.Range(-3.5f, 3.5f), 0, rng.Range(-20f, 20f));
+            var heading = rng.Value < 0.5f ? 0f : 180f;
+            var person = Figure(world, $"Person{i}", at, heading, Color.FromHex(walls[(i + 2) % walls.Length]));
+            // Passers-by stroll up and down the street, so the measured frame has moving people in it.
+            var stroll = rng.Range(4f, 9f) * (heading == 0f ? 1f : -1f);
+            person.Transform.TweenMoveZ(at.Z + stroll, MathF.Abs(stroll) / 1.3f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         }
         string[] moods = ["love", "angry", "happy", "sad", "zzz"];
         for (var i = 0; i < moods.Length; i++)
             AddEmoji(world, moods[i], new Vector3(-4f + i * 2f, 2.6f, -8f + i * 3f), 0.9f);
+        AddEffect(world, HeartFountain(), new Vector3(1.5f, 0.3f, -12f));
+        AddEffect(world, SmokePuff(), new Vector3(-2f, 0.4f, 2f));
+        AddFlyingArrow(world, new Vector3(0f, 3.5f, -6f), 4f);
     }
 
     /// <summary>A person-like figure of fifteen primitives, about 1.7 m tall.</summary>
-    private static void Figure(World world, string name, Vector3 at, float yaw, Color shirt)
+    private static SceneObject Figure(World world, string name, Vector3 at, float yaw, Color shirt)
     {
         var root = world.CreateObject(name);
         root.Transform.Position = at;
@@ -88,6 +252,7 @@ public static class DemoScene
         Solid(world, "LegR", MeshShapes.Capsule1, new Vector3(0.1f, 0.38f, 0), new Vector3(0.14f, 0.3f, 0.14f), trousers, parent: t);
         Solid(world, "FootL", MeshShapes.Cube, new Vector3(-0.1f, 0.05f, 0.04f), new Vector3(0.13f, 0.08f, 0.22f), Color.FromHex("#2B2B2B"), parent: t);
         Solid(world, "FootR", MeshShapes.Cube, new Vector3(0.1f, 0.05f, 0.04f), new Vector3(0.13f, 0.08f, 0.22f), Color.FromHex("#2B2B2B"), parent: t);
+        return root;
     }
 
     private static void AddSun(World world, Vector3 direction)

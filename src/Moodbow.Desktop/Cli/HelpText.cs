@@ -18,13 +18,14 @@ public static class HelpText
         sb.AppendLine("Usage: moodbow [COMMAND] [OPTIONS]");
         sb.AppendLine();
         sb.AppendLine("Commands:");
-        foreach (var c in CommandCatalog.All) sb.AppendLine($"  {c.Name,-24}{c.Summary}");
+        foreach (var c in CommandCatalog.All) sb.AppendLine($"  {c.Name,-23}{c.Summary}");
         sb.AppendLine();
         sb.AppendLine("Options:");
         foreach (var o in ArgumentParser.Options)
         {
             var left = o.Value == null ? o.Name : $"{o.Name} {o.Value}";
-            sb.AppendLine($"  {left,-24}{o.Help}");
+            // At least one space, also after the longest option.
+            sb.AppendLine($"  {left,-22} {o.Help}");
         }
         sb.AppendLine();
         sb.AppendLine("Keys: F11 full screen, F12 screenshot (saved in your pictures folder), F3 frame rate, Esc back / quit.");

@@ -59,10 +59,17 @@ public sealed class GameSession
         var back = world.System<BackNavigation>();
         var timer = renderer.Timer;
         var benchFrames = 0;
+        var gcAtStart = 0;
+        var allocatedAtStart = 0L;
         while (!window.CloseRequested)
         {
             timer.BeginFrame();
-            if (timer.RecordAll == false && _options.BenchFrames != null && benchFrames == BenchWarmUpFrames) timer.RecordAll = true;
+            if (timer.RecordAll == false && _options.BenchFrames != null && benchFrames == BenchWarmUpFrames)
+            {
+                timer.RecordAll = true;
+                gcAtStart = GC.CollectionCount(0);
+                allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            }
             world.Screen.Width = Math.Max(1, window.Width);
             world.Screen.Height = Math.Max(1, window.Height);
 
@@ -90,6 +97,7 @@ public sealed class GameSession
             if (_options.BenchFrames is { } n && ++benchFrames >= n + BenchWarmUpFrames)
             {
                 Console.WriteLine(BenchReport.Format(timer.AllMilliseconds, window.Width, window.Height, renderer.Stats));
+                Console.WriteLine(BenchReport.Garbage(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart, GC.CollectionCount(0) - gcAtStart, n));
                 return ExitOk;
             }
             // A minimised window swaps without waiting; do not spin.

@@ -37,18 +37,42 @@ public sealed class FrameView
         Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(Position), out var engineView);
         View = engineView * GlMatrices.HandednessFlip;
         Projection = GlMatrices.Perspective(FieldOfView, Aspect, Near, Far);
+        TanY = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        TanX = TanY * Aspect;
+        _secX = MathF.Sqrt(1f + TanX * TanX);
+        _secY = MathF.Sqrt(1f + TanY * TanY);
     }
 
-    /// <summary>The eight corners of the view frustum cut at <paramref name="far"/>, near ones first.</summary>
-    public Vector3[] FrustumCorners(float far)
+    /// <summary>Whether a sphere touches the view frustum (tested in camera space against the four sides and both ends).</summary>
+    public bool SphereVisible(Vector3 centre, float radius) => SphereVisible(centre, radius, out _);
+
+    /// <param name="depth">The sphere centre's distance along the view direction.</param>
+    public bool SphereVisible(Vector3 centre, float radius, out float depth)
     {
-        var tanY = MathF.Tan(FieldOfView * MathF.PI / 360f);
-        var tanX = tanY * Aspect;
-        var corners = new Vector3[8];
-        var i = 0;
-        foreach (var d in new[] { Near, far })
-            foreach (var (sx, sy) in new[] { (-1, -1), (1, -1), (1, 1), (-1, 1) })
-                corners[i++] = Position + Forward * d + Right * (sx * tanX * d) + Up * (sy * tanY * d);
-        return corners;
+        var d = centre - Position;
+        var z = depth = Vector3.Dot(d, Forward);
+        if (z + radius < Near || z - radius > Far) return false;
+        if (MathF.Abs(Vector3.Dot(d, Right)) - radius * _secX > z * TanX) return false;
+        return MathF.Abs(Vector3.Dot(d, Up)) - radius * _secY <= z * TanY;
+    }
+
+    /// <summary>Tangent of half the vertical field of view.</summary>
+    public float TanY { get; private set; }
+    public float TanX { get; private set; }
+    private float _secX, _secY;
+
+    /// <summary>About how many pixels a sphere of <paramref name="radius"/> spans (radius) at <paramref name="depth"/>.</summary>
+    public float PixelRadius(float radius, float depth) => radius / MathF.Max(depth, Near) / TanY * Height * 0.5f;
+
+    /// <summary>The eight corners of the view frustum cut at <paramref name="far"/>, near ones first.</summary>
+    public void FrustumCorners(float far, Span<Vector3> corners)
+    {
+        for (var i = 0; i < 8; i++)
+        {
+            var d = i < 4 ? Near : far;
+            var sx = (i & 3) is 0 or 3 ? -1 : 1;
+            var sy = (i & 3) < 2 ? -1 : 1;
+            corners[i] = Position + Forward * d + Right * (sx * TanX * d) + Up * (sy * TanY * d);
+        }
     }
 }

@@ -12,7 +12,7 @@ public sealed class HudPass(FontLibrary fonts, FrameTimer timer) : IRenderPass
     {
         if (!Visible) return;
         var s = c.Stats;
-        var text = $"Moodbow · {timer.FramesPerSecond:0} fps · {timer.AverageMilliseconds:0.0} ms · {s.DrawCalls} draws · {s.ShadowDrawCalls} shadow · {s.Billboards} sprites";
+        var text = $"Moodbow · {timer.FramesPerSecond:0} fps · {timer.AverageMilliseconds:0.0} ms · {s.DrawCalls} draws · {s.ShadowDrawCalls} shadow · {s.Billboards} sprites · {s.Particles} particles";
         var size = MathF.Round(Math.Clamp(c.View.Height / 34f, 16f, 32f));
         var measure = Raylib.MeasureTextEx(fonts.Bold, text, size, 0f);
         var pos = new Vector2(12, 10);

@@ -71,13 +71,19 @@ public sealed class InstanceGroups
     /// </summary>
     public static Matrix4x4 Pack(in MeshItem item, bool withMaterial)
     {
-        var m = GlMatrices.ToRaylib(item.World);
-        if (!withMaterial) return m;
+        if (!withMaterial) return GlMatrices.ToRaylib(item.World);
         var mat = item.Renderer.Material;
-        m.M41 = mat.Color.R;
-        m.M42 = mat.Color.G;
-        m.M43 = mat.Color.B;
-        m.M44 = Math.Clamp(mat.Emission, 0f, 1f) + (mat.Unlit ? 2f : 0f);
+        return Pack(item.World, mat.Color, mat.Emission, mat.Unlit);
+    }
+
+    /// <summary>A world matrix with a colour and surface packed in, as the lit instanced shader reads them.</summary>
+    public static Matrix4x4 Pack(in Matrix4x4 world, Moodbow.Engine.Rendering.Color color, float emission, bool unlit)
+    {
+        var m = GlMatrices.ToRaylib(world);
+        m.M41 = color.R;
+        m.M42 = color.G;
+        m.M43 = color.B;
+        m.M44 = Math.Clamp(emission, 0f, 1f) + (unlit ? 2f : 0f);
         return m;
     }
 }

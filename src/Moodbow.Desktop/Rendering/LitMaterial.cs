@@ -3,20 +3,23 @@ using Raylib_cs;
 
 namespace Moodbow.Desktop.Rendering;
 
-/// <summary>The lit toon shader and the one raylib material every mesh is drawn with, instanced.</summary>
+/// <summary>
+/// The lit toon shader and the raylib material drawn with it: instanced (each instance matrix packs its material,
+/// see InstanceGroups.Pack) or for merged world-space batches (see <see cref="MeshBatch"/>).
+/// </summary>
 public sealed unsafe class LitMaterial : IDisposable
 {
     private readonly Shader _shader;
     private Material _material;
-    private readonly int _lightVp, _sunDir, _sunColor, _ambientSky, _ambientGround, _fogColor, _fogRange, _viewPos, _shadowParams, _shadowOffset;
+    private readonly int _lightVp, _sunDir, _sunColor, _ambientSky, _ambientGround, _fogColor, _fogRange, _viewPos, _shadowParams, _shadowOffset, _useTexture;
     private readonly Texture2D _white;
 
-    public LitMaterial()
+    public LitMaterial(bool instanced)
     {
-        _shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        _shader = Raylib.LoadShaderFromMemory(instanced ? ShaderSources.LitVertex : ShaderSources.MergedLitVertex, ShaderSources.LitFragment);
         if (!Raylib.IsShaderValid(_shader)) throw new InvalidOperationException("The lit shader did not compile.");
         // raylib 5.5 feeds the per-instance matrices through the model-matrix location.
-        _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_shader, "instanceTransform");
+        if (instanced) _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_shader, "instanceTransform");
         _lightVp = Raylib.GetShaderLocation(_shader, "lightVP");
         _sunDir = Raylib.GetShaderLocation(_shader, "sunDir");
         _sunColor = Raylib.GetShaderLocation(_shader, "sunColor");
@@ -27,12 +30,13 @@ public sealed unsafe class LitMaterial : IDisposable
         _viewPos = Raylib.GetShaderLocation(_shader, "viewPos");
         _shadowParams = Raylib.GetShaderLocation(_shader, "shadowParams");
         _shadowOffset = Raylib.GetShaderLocation(_shader, "shadowOffset");
+        _useTexture = Raylib.GetShaderLocation(_shader, "useTexture");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
-    public void SetFrame(RenderContext c, Texture2D? shadowMap)
+    public void SetFrame(RenderContext c, ShadowPass shadows)
     {
         var s = c.Settings;
         var light = c.Light;
@@ -44,25 +48,42 @@ public sealed unsafe class LitMaterial : IDisposable
         Raylib.SetShaderValue(_shader, _fogColor, s.FogColor.ToVector3(), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _fogRange, new Vector2(s.FogStart, MathF.Max(s.FogStart + 0.01f, s.FogEnd)), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_shader, _viewPos, c.View.Position, ShaderUniformDataType.Vec3);
-        var shadowed = light.HasShadows && shadowMap is not null;
-        var texel = shadowMap is { } map ? 1f / map.Width : 0f;
-        Raylib.SetShaderValue(_shader, _shadowParams, new Vector3(texel, light.DepthBias, shadowed ? 1f : 0f), ShaderUniformDataType.Vec3);
+        var shadowed = light.HasShadows;
+        var moving = shadowed && shadows.DynamicMap is not null;
+        Raylib.SetShaderValue(_shader, _shadowParams, new Vector3(moving ? 1f : 0f, light.DepthBias, shadowed ? 1f : 0f), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _shadowOffset, light.NormalOffset, ShaderUniformDataType.Float);
-        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowed ? shadowMap!.Value : default;
+        // Unused maps still need a depth texture bound: a shadow sampler reading a colour texture is undefined.
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows.StaticMap;
+        _material.Maps[(int)MaterialMapIndex.Normal].Texture = moving ? shadows.DynamicMap!.Value : shadows.StaticMap;
     }
 
-    /// <summary>Draws <paramref name="count"/> instances packed by <see cref="InstanceGroups.Pack"/>; <paramref name="alpha"/> applies to all.</summary>
+    /// <summary>Draws <paramref name="count"/> instances packed by InstanceGroups.Pack; <paramref name="alpha"/> applies to all.</summary>
     public void Draw(Raylib_cs.Mesh mesh, Texture2D? texture, Matrix4x4[] instances, int count, float alpha = 1f)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(255, 255, 255, (int)MathF.Round(Math.Clamp(alpha, 0f, 1f) * 255f));
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? _white;
+        UseTexture(texture);
         Raylib.DrawMeshInstanced(mesh, _material, instances, count);
+    }
+
+    /// <summary>Draws one merged world-space chunk.</summary>
+    public void DrawMerged(Raylib_cs.Mesh mesh, Texture2D? texture)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        UseTexture(texture);
+        Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
+    }
+
+    private void UseTexture(Texture2D? texture)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? _white;
+        Raylib.SetShaderValue(_shader, _useTexture, texture.HasValue ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
     public void Dispose()
     {
         // The material's map array belongs to raylib; only the shader is ours.
         _material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
+        _material.Maps[(int)MaterialMapIndex.Normal].Texture = default;
         Raylib.UnloadShader(_shader);
     }
 }

@@ -1,61 +1,109 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace Moodbow.Desktop.Rendering;
 
-/// <summary>Opaque meshes instanced by mesh and texture, then see-through ones one by one from far to near.</summary>
-public sealed class MeshPass(Func<Texture2D?> shadowMap) : IRenderPass
+/// <summary>
+/// Opaque meshes, merged: the static scenery from a batch rebuilt only when the static set changes, everything
+/// that moves from a batch refilled each frame. See-through meshes are handed to <see cref="TransparentPass"/>.
+/// </summary>
+public sealed class MeshPass(ShadowPass shadows) : IRenderPass
 {
-    private readonly LitMaterial _lit = new();
-    private readonly InstanceGroups _opaque = new();
-    private readonly List<(float Distance, MeshItem Item)> _transparent = new();
-    private readonly Matrix4x4[] _single = new Matrix4x4[1];
+    /// <summary>
+    /// The static batch picks levels of detail for the camera where it was built, so it is rebuilt once the camera
+    /// has gone this far; levels are chosen as if the camera were already that much nearer.
+    /// </summary>
+    private const float RebuildDistance = 6f;
+
+    private readonly LitMaterial _lit = new(instanced: false);
+    private readonly MeshBatch _static = new(8_192, lit: true);
+    private readonly MeshBatch _dynamic = new(ushort.MaxValue, lit: true);
+    private readonly List<MeshItem> _order = new();
+    private int _staticVersion = -1;
+    private System.Numerics.Vector3 _staticBuiltAt;
 
     public void Draw(RenderContext c)
     {
-        _lit.SetFrame(c, shadowMap());
-        _opaque.Clear();
-        _transparent.Clear();
+        _lit.SetFrame(c, shadows);
+        c.Transparent.Clear();
+        if (_staticVersion != c.Statics.Version || System.Numerics.Vector3.Distance(_staticBuiltAt, c.View.Position) > RebuildDistance) BuildStatic(c);
         var view = c.View;
-        var tanY = MathF.Tan(view.FieldOfView * MathF.PI / 360f);
-        var tanX = tanY * view.Aspect;
-        var secX = MathF.Sqrt(1f + tanX * tanX);
-        var secY = MathF.Sqrt(1f + tanY * tanY);
+        _order.Clear();
         foreach (var item in c.Items)
         {
-            // Sphere against the frustum, in camera space.
-            var d = item.Centre - view.Position;
-            var z = Vector3.Dot(d, view.Forward);
-            if (z + item.Radius < view.Near || z - item.Radius > view.Far) continue;
-            if (MathF.Abs(Vector3.Dot(d, view.Right)) - item.Radius * secX > z * tanX) continue;
-            if (MathF.Abs(Vector3.Dot(d, view.Up)) - item.Radius * secY > z * tanY) continue;
+            if (item.IsStatic || !view.SphereVisible(item.Centre, item.Radius, out var z)) continue;
             c.Stats.Meshes++;
-            if (item.Renderer.Material.Color.A < 0.999f) _transparent.Add((z, item));
-            else
-            {
-                var pixels = item.Radius / MathF.Max(z, view.Near) / tanY * view.Height * 0.5f;
-                var mesh = PrimitiveLods.Select(item.Renderer.Mesh!, pixels);
-                _opaque.Add(c.Meshes, mesh, item.Renderer.Material.Texture, InstanceGroups.Pack(item, withMaterial: true), item.Radius);
-            }
+            if (item.Renderer.Material.Color.A < 0.999f) c.Transparent.Add((z, item));
+            else _order.Add(item);
         }
-        _opaque.SortSmallFirst();
-        foreach (var g in _opaque.Active)
+        // Small things first, the ground last: the rasteriser's early depth test then skips most hidden pixels.
+        _order.Sort(static (a, b) => a.Radius.CompareTo(b.Radius));
+        _dynamic.Clear();
+        foreach (var item in _order)
         {
-            _lit.Draw(g.Gpu, Texture(c, g.Texture), g.Transforms, g.Count);
-            c.Stats.DrawCalls++;
+            view.SphereVisible(item.Centre, item.Radius, out var z);
+            var pixels = view.PixelRadius(item.Radius, z);
+            if (pixels < PrimitiveLods.MinVisiblePixels) continue;
+            var mesh = PrimitiveLods.Select(item.Mesh, pixels);
+            var (color, surface) = MeshItem.Look(item.Renderer.Material);
+            _dynamic.Add(mesh, item.World, color, surface, item.Renderer.Material.Texture);
         }
-        if (_transparent.Count == 0) return;
-        _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
-        Rlgl.SetBlendMode(BlendMode.Alpha);
-        foreach (var (_, item) in _transparent)
+        _dynamic.Finish();
+        DrawChunks(c, _dynamic);
+        DrawChunks(c, _static);
+    }
+
+    private void BuildStatic(RenderContext c)
+    {
+        _staticVersion = c.Statics.Version;
+        _staticBuiltAt = c.View.Position;
+        _order.Clear();
+        foreach (var item in c.Items)
+            if (item.IsStatic) _order.Add(item);
+        // Near each other in the list means near each other in a chunk, so chunks cull well; small before big within.
+        _order.Sort(static (a, b) =>
         {
-            _single[0] = InstanceGroups.Pack(item, withMaterial: true);
-            _lit.Draw(item.Gpu, Texture(c, item.Renderer.Material.Texture), _single, 1, item.Renderer.Material.Color.A);
+            var ca = Cell(a);
+            var cb = Cell(b);
+            return ca != cb ? ca.CompareTo(cb) : a.Radius.CompareTo(b.Radius);
+        });
+        _static.Clear();
+        var view = c.View;
+        foreach (var item in _order)
+        {
+            var depth = System.Numerics.Vector3.Distance(item.Centre, view.Position) - item.Radius - RebuildDistance;
+            var pixels = view.PixelRadius(item.Radius, depth);
+            if (pixels < PrimitiveLods.MinVisiblePixels) continue;
+            var mesh = PrimitiveLods.Select(item.Mesh, pixels);
+            var (color, surface) = MeshItem.Look(item.Renderer.Material);
+            _static.Add(mesh, item.World, color, surface, item.Renderer.Material.Texture);
+        }
+        _static.Finish();
+        c.Stats.StaticRebuilds++;
+    }
+
+    /// <summary>A 32 m grid cell, row by row; big things (the ground) go in one cell of their own at the end.</summary>
+    private static long Cell(in MeshItem item)
+    {
+        if (item.Radius > 32f) return long.MaxValue;
+        var x = (long)MathF.Floor(item.Centre.X / 32f);
+        var z = (long)MathF.Floor(item.Centre.Z / 32f);
+        return (z << 32) + x;
+    }
+
+    private void DrawChunks(RenderContext c, MeshBatch batch)
+    {
+        foreach (var chunk in batch.Chunks)
+        {
+            if (!c.View.SphereVisible(chunk.Centre, chunk.Radius)) continue;
+            _lit.DrawMerged(chunk.Mesh, chunk.Texture == null ? null : c.Textures.Get(chunk.Texture));
             c.Stats.DrawCalls++;
         }
     }
 
-    private static Texture2D? Texture(RenderContext c, string? path) => path == null ? null : c.Textures.Get(path);
-
-    public void Dispose() => _lit.Dispose();
+    public void Dispose()
+    {
+        _lit.Dispose();
+        _static.Dispose();
+        _dynamic.Dispose();
+    }
 }

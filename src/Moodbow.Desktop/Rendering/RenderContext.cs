@@ -1,4 +1,5 @@
 using Moodbow.Engine.Core;
+using Moodbow.Engine.Particles;
 using Moodbow.Engine.Rendering;
 
 namespace Moodbow.Desktop.Rendering;
@@ -14,6 +15,20 @@ public sealed class RenderContext(World world, MeshCache meshes, TextureCache te
     public RenderStats Stats { get; } = new();
     public RenderSettings Settings => World.System<RenderSettings>();
 
-    /// <summary>Active mesh renderers with a mesh, gathered once per frame.</summary>
+    /// <summary>Which renderers stand still (drawn from cached merged meshes).</summary>
+    public StaticTracker Statics { get; } = new();
+
+    // The drawable components of the active scene, gathered once per frame.
+    public List<MeshRenderer> Renderers { get; } = new();
+    public List<Billboard> Billboards { get; } = new();
+    public List<ParticleEffect> Effects { get; } = new();
+    public List<TrailRenderer> Trails { get; } = new();
+    public List<LineRenderer> Lines { get; } = new();
+    public DirectionalLight? Sun { get; set; }
+
+    /// <summary>Renderers with a mesh, placed for this frame.</summary>
     public List<MeshItem> Items { get; } = new();
+
+    /// <summary>Visible see-through meshes, found by the opaque pass and drawn after the sky.</summary>
+    public List<(float Distance, MeshItem Item)> Transparent { get; } = new();
 }

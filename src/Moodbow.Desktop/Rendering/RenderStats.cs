@@ -7,6 +7,11 @@ public sealed class RenderStats
     public int ShadowDrawCalls { get; set; }
     public int Meshes { get; set; }
     public int Billboards { get; set; }
+    public int Particles { get; set; }
 
-    public void Reset() => DrawCalls = ShadowDrawCalls = Meshes = Billboards = 0;
+    /// <summary>Times the static batch or the static shadow map was rebuilt (these two are not reset per frame).</summary>
+    public int StaticRebuilds { get; set; }
+    public int ShadowRebuilds { get; set; }
+
+    public void Reset() => DrawCalls = ShadowDrawCalls = Meshes = Billboards = Particles = 0;
 }

@@ -1,21 +1,21 @@
 using System.Numerics;
 using Moodbow.Engine.Core;
 using Moodbow.Engine.Rendering;
+using Moodbow.Engine.UI;
 using Raylib_cs;
 
 namespace Moodbow.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world's scene graph: shadow map, sky, meshes, billboards and any added scene passes in 3D, then the
-/// overlay passes (UI, debug line) in 2D. Call <see cref="Draw"/> between BeginDrawing and EndDrawing.
+/// Draws the world's scene graph: shadow map, opaque meshes, sky, see-through meshes, particles and billboards,
+/// trails and lines and any added scene passes in 3D, then the overlay passes (UI, debug line) in 2D. Call <see cref="Draw"/> between BeginDrawing and EndDrawing.
 /// </summary>
 public sealed class Renderer : IDisposable
 {
     private readonly World _world;
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures;
-    private readonly SkyPass _sky = new();
-    private readonly MeshPass _meshPass;
+    private readonly SceneGatherer _gatherer = new();
     private readonly List<IRenderPass> _scenePasses = new();
     private readonly List<IRenderPass> _overlayPasses = new();
 
@@ -25,11 +25,17 @@ public sealed class Renderer : IDisposable
         _textures = new TextureCache(world.Resources, world.Log);
         Context = new RenderContext(world, _meshes, _textures);
         Shadows = new ShadowPass(shadowMapSize);
-        _meshPass = new MeshPass(() => Context.Light.HasShadows ? Shadows.DepthTexture : null);
         Fonts = new FontLibrary(Path.GetDirectoryName(world.Resources.Root) ?? world.Resources.Root, world.Log);
         Hud = new HudPass(Fonts, Timer);
-        _scenePasses.Add(_meshPass);
-        _scenePasses.Add(new BillboardPass());
+        // Layout must measure with the font that draws, also when the game asks for widths between frames.
+        TextMeasurer = new FontTextMeasurer(Fonts.Bold);
+        world.System<UISystem>().TextMeasurer = TextMeasurer;
+        _scenePasses.Add(new MeshPass(Shadows));
+        _scenePasses.Add(new SkyPass());
+        _scenePasses.Add(new TransparentPass(Shadows));
+        _scenePasses.Add(new ParticlePass(Shadows));
+        _scenePasses.Add(new TrailLinePass());
+        _overlayPasses.Add(new UIPass(TextMeasurer));
         _overlayPasses.Add(Hud);
     }
 
@@ -37,13 +43,14 @@ public sealed class Renderer : IDisposable
     public ShadowPass Shadows { get; }
     public FontLibrary Fonts { get; }
     public HudPass Hud { get; }
+    public FontTextMeasurer TextMeasurer { get; }
     public FrameTimer Timer { get; } = new();
     public RenderStats Stats => Context.Stats;
 
     /// <summary>Added to the camera position for this frame only (haptic nudges).</summary>
     public Vector3 CameraOffset { get; set; }
 
-    /// <summary>A 3D pass drawn after meshes and billboards (particles, trails, lines).</summary>
+    /// <summary>A 3D pass drawn after everything else in the 3D view.</summary>
     public void AddScenePass(IRenderPass pass) => _scenePasses.Add(pass);
 
     /// <summary>A 2D pass drawn over the 3D view, before the debug line (the UI).</summary>
@@ -64,11 +71,10 @@ public sealed class Renderer : IDisposable
         }
         c.View.Set(camera, width, height, CameraOffset);
         Gather(c);
-        Shadows.Fit(c, FindSun());
+        Shadows.Fit(c);
         Shadows.Draw(c);
 
         Raylib.ClearBackground(c.Settings.SkyHorizon.ToRaylib());
-        _sky.Draw(c);
         Begin3D(c.View);
         foreach (var pass in _scenePasses) pass.Draw(c);
         End3D();
@@ -82,19 +88,14 @@ public sealed class Renderer : IDisposable
 
     private void Gather(RenderContext c)
     {
+        _gatherer.Gather(c);
+        c.Statics.Update(c.Renderers);
         c.Items.Clear();
-        foreach (var r in _world.FindAll<MeshRenderer>())
+        foreach (var r in c.Renderers)
         {
-            if (!r.IsActiveAndEnabled || r.Mesh is not { } mesh || mesh.Indices.Length == 0) continue;
-            c.Items.Add(MeshItem.Create(r, mesh, _meshes.Get(mesh)));
+            if (r.Mesh is not { } mesh || mesh.Indices.Length == 0) continue;
+            c.Items.Add(MeshItem.Create(r, mesh, c.Statics.IsStatic(r)));
         }
-    }
-
-    private DirectionalLight? FindSun()
-    {
-        foreach (var l in _world.FindAll<DirectionalLight>())
-            if (l.IsActiveAndEnabled) return l;
-        return null;
     }
 
     private static void Begin3D(FrameView view)
@@ -125,7 +126,6 @@ public sealed class Renderer : IDisposable
     {
         foreach (var p in _scenePasses) p.Dispose();
         foreach (var p in _overlayPasses) p.Dispose();
-        _sky.Dispose();
         Shadows.Dispose();
         Fonts.Dispose();
         _textures.Dispose();

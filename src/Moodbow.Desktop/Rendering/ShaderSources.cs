@@ -17,6 +17,24 @@ public static class ShaderSources
         }
         """;
 
+    // The slowly varying light is worked out per vertex (the software rasteriser pays per pixel): the hemispheric
+    // fill and the rim. Faces are flat or finely divided, so nothing visible is lost.
+    private const string VertexLighting = """
+        uniform vec3 sunDir;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 viewPos;
+        out vec3 fragAmbient;
+        out vec3 fragRim;
+        void vertexLighting(vec3 world, vec3 n)
+        {
+            fragAmbient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) * 0.9;
+            float facing = 1.0 - clamp(dot(n, normalize(viewPos - world)), 0.0, 1.0);
+            float lit = smoothstep(0.0, 0.3, dot(n, -sunDir));
+            fragRim = ambientSky * (facing * facing * facing * (0.12 + 0.18 * lit));
+        }
+        """;
+
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -33,7 +51,7 @@ public static class ShaderSources
         out vec4 fragColor;
         out vec4 fragLight;
         out float fragSurface;
-        """ + "\n" + InstanceDecode + "\n" + """
+        """ + "\n" + InstanceDecode + "\n" + VertexLighting + "\n" + """
         void main()
         {
             vec4 extra;
@@ -48,11 +66,44 @@ public static class ShaderSources
             fragSurface = extra.w;
             // Looking the shadow up a little off the surface keeps curved and grazing faces free of acne.
             fragLight = lightVP * vec4(world.xyz + fragNormal * shadowOffset, 1.0);
+            vertexLighting(world.xyz, fragNormal);
             gl_Position = mvp * world;
         }
         """;
 
-    // Soft toon: two smoothed diffuse bands, a hemispheric fill, a gentle rim, filtered shadows, distance fog.
+    // Merged batches arrive in world space; the colour's alpha byte is the surface word: emission in 0..127,
+    // plus 128 when unlit (see MeshItem.Look).
+    public const string MergedLitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 lightVP;
+        uniform float shadowOffset;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec4 fragLight;
+        out float fragSurface;
+        """ + "\n" + VertexLighting + "\n" + """
+        void main()
+        {
+            fragPosition = vertexPosition;
+            fragTexCoord = vertexTexCoord;
+            fragNormal = vertexNormal;
+            fragColor = vec4(vertexColor.rgb, 1.0);
+            float s = floor(vertexColor.a * 255.0 + 0.5);
+            fragSurface = s >= 128.0 ? 2.0 + (s - 128.0) / 127.0 : s / 127.0;
+            fragLight = lightVP * vec4(vertexPosition + vertexNormal * shadowOffset, 1.0);
+            vertexLighting(vertexPosition, vertexNormal);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Soft toon: two smoothed diffuse bands with filtered shadows over the per-vertex fill and rim, distance fog.
     public const string LitFragment = """
         #version 330
         in vec3 fragPosition;
@@ -61,61 +112,57 @@ public static class ShaderSources
         in vec4 fragColor;
         in vec4 fragLight;
         in float fragSurface;
+        in vec3 fragAmbient;
+        in vec3 fragRim;
         uniform sampler2D texture0;
-        uniform sampler2D texture1;
+        uniform sampler2DShadow texture1;
+        uniform sampler2DShadow texture2;
         uniform vec4 colDiffuse;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
-        uniform vec3 ambientSky;
-        uniform vec3 ambientGround;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 viewPos;
         uniform vec3 shadowParams;
+        uniform float useTexture;
         out vec4 finalColor;
 
         float sunVisibility(float ndl)
         {
             if (shadowParams.z < 0.5) return 1.0;
-            vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
+            // The sun's projection is orthographic: w is 1.
+            vec3 p = fragLight.xyz * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = shadowParams.y * (1.0 + 3.0 * (1.0 - ndl));
-            // Bilinear PCF: the four nearest texels' comparisons, blended by position. Smooth edges at 4 taps.
-            vec2 texels = p.xy / shadowParams.x - 0.5;
-            vec2 f = fract(texels);
-            vec2 base = (floor(texels) + 0.5) * shadowParams.x;
-            float z = p.z - bias;
-            float a = z > texture(texture1, base).r ? 0.0 : 1.0;
-            float b = z > texture(texture1, base + vec2(shadowParams.x, 0.0)).r ? 0.0 : 1.0;
-            float c = z > texture(texture1, base + vec2(0.0, shadowParams.x)).r ? 0.0 : 1.0;
-            float d = z > texture(texture1, base + vec2(shadowParams.x)).r ? 0.0 : 1.0;
-            return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+            float z = p.z - shadowParams.y * (1.0 + 3.0 * (1.0 - ndl));
+            // Hardware comparison with linear filtering: four taps blended by position in one fetch per map.
+            float lit = texture(texture1, vec3(p.xy, z));
+            if (shadowParams.x > 0.5) lit = min(lit, texture(texture2, vec3(p.xy, z)));
+            return lit;
         }
 
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            // Most surfaces are untextured: skip the fetch rather than sample a white texel.
+            vec4 base = (useTexture > 0.5 ? texture(texture0, fragTexCoord) : vec4(1.0)) * colDiffuse * fragColor;
             vec3 color = base.rgb;
+            float d = length(viewPos - fragPosition);
             bool unlit = fragSurface >= 1.5;
             float emission = unlit ? fragSurface - 2.0 : fragSurface;
             if (!unlit)
             {
                 vec3 n = normalize(fragNormal);
                 float ndl = dot(n, -sunDir);
-                float direct = (smoothstep(0.0, 0.08, ndl) * 0.55 + smoothstep(0.35, 0.5, ndl) * 0.45) * sunVisibility(max(ndl, 0.0));
-                vec3 hemi = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-                vec3 v = normalize(viewPos - fragPosition);
-                float rim = pow(1.0 - clamp(dot(n, v), 0.0, 1.0), 3.0) * (0.12 + 0.18 * direct);
-                color = base.rgb * (hemi * 0.9 + sunColor * direct * 0.6) + ambientSky * rim;
+                float direct = smoothstep(0.0, 0.08, ndl) * 0.55 + smoothstep(0.35, 0.5, ndl) * 0.45;
+                if (direct > 0.0) direct *= sunVisibility(ndl);
+                color = base.rgb * (fragAmbient + sunColor * direct * 0.6) + fragRim;
             }
             color += base.rgb * emission;
-            float d = length(viewPos - fragPosition);
             color = mix(color, fogColor, smoothstep(fogRange.x, fogRange.y, d));
             finalColor = vec4(color, base.a);
         }
         """;
 
-    // Shadow casters arrive already in world space (see MergedCasters).
+    // Shadow casters arrive already in world space (see MeshBatch).
     public const string DepthVertex = """
         #version 330
         in vec3 vertexPosition;

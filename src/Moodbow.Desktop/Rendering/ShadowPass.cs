@@ -1,55 +1,53 @@
 using System.Numerics;
-using Moodbow.Engine.Rendering;
 using Raylib_cs;
 
 namespace Moodbow.Desktop.Rendering;
 
 /// <summary>
-/// Renders the casters' depth as seen from the sun into one shadow map fitted around the part of the view
-/// frustum that receives shadows (a bounding sphere, snapped to texels so shadows do not shimmer).
+/// The sun's shadow maps, fitted around the part of the view that receives shadows: the static scenery's depth,
+/// rendered only when the fit or the static set changes, and a coarser map of what moves, redrawn each frame; the
+/// lit shader takes the darker of the two. The fit is snapped coarsely in light space so that a camera moving
+/// about keeps the static map most of the time. (Copying the static map into a live one costs more than the
+/// second lookup on the software rasteriser.)
 /// </summary>
-public sealed unsafe class ShadowPass : IRenderPass
+public sealed class ShadowPass : IRenderPass
 {
     private readonly Shader _depthShader;
     private Raylib_cs.Material _material;
-    private readonly uint _framebuffer;
-    private readonly Texture2D _depth;
-    private readonly MergedCasters _merged = new();
-    private readonly Action<Raylib_cs.Mesh> _drawChunk;
-    private RenderStats? _stats;
+    private readonly DepthTarget _staticMap;
+    private readonly DepthTarget _dynamicMap;
+    private readonly MeshBatch _staticCasters = new(ushort.MaxValue, lit: false);
+    private readonly MeshBatch _dynamicCasters = new(ushort.MaxValue, lit: false);
+    private int _staticVersion = -1;
+    private Matrix4x4 _staticViewProjection;
+    private bool _staticValid;
+    private readonly Vector3[] _corners = new Vector3[8];
 
     public ShadowPass(int size = 2048)
     {
         Size = size;
-        _drawChunk = chunk =>
-        {
-            Raylib.DrawMesh(chunk, _material, Matrix4x4.Identity);
-            if (_stats != null) _stats.ShadowDrawCalls++;
-        };
         _depthShader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _depthShader;
-        _framebuffer = Rlgl.LoadFramebuffer();
-        var depthId = Rlgl.LoadTextureDepth(size, size, false);
-        Rlgl.FramebufferAttach(_framebuffer, depthId, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        if (!Rlgl.FramebufferComplete(_framebuffer)) throw new InvalidOperationException("The shadow map framebuffer is incomplete.");
-        _depth = new Texture2D { Id = depthId, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
-        Rlgl.TextureParameters(depthId, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_NEAREST);
-        Rlgl.TextureParameters(depthId, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_NEAREST);
-        Rlgl.TextureParameters(depthId, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
-        Rlgl.TextureParameters(depthId, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
+        _staticMap = new DepthTarget(size);
+        _dynamicMap = new DepthTarget(size / 2);
     }
 
+    /// <summary>Texels along a side of the static map; the moving things' map has half.</summary>
     public int Size { get; }
 
     /// <summary>How far from the camera shadows are received, in metres.</summary>
     public float ShadowDistance { get; set; } = 45f;
 
-    public Texture2D DepthTexture => _depth;
+    public Texture2D StaticMap => _staticMap.Texture;
+
+    /// <summary>The moving casters' map, when any were drawn this frame.</summary>
+    public Texture2D? DynamicMap { get; private set; }
 
     /// <summary>Sets the sun's direction, colour and (when it casts) the shadow matrices for this frame.</summary>
-    public void Fit(RenderContext c, DirectionalLight? sun)
+    public void Fit(RenderContext c)
     {
+        var sun = c.Sun;
         var light = c.Light;
         light.HasShadows = false;
         if (sun == null)
@@ -68,32 +66,32 @@ public sealed unsafe class ShadowPass : IRenderPass
         var right = Vector3.Normalize(Vector3.Cross(up, fwd));
         var up2 = Vector3.Cross(fwd, right);
 
-        var corners = c.View.FrustumCorners(MathF.Min(c.View.Far, ShadowDistance));
+        c.View.FrustumCorners(MathF.Min(c.View.Far, ShadowDistance), _corners);
         var centre = Vector3.Zero;
-        foreach (var p in corners) centre += p / corners.Length;
-        var radius = 0f;
-        foreach (var p in corners) radius = MathF.Max(radius, Vector3.Distance(p, centre));
-        radius = MathF.Ceiling(radius);
+        foreach (var p in _corners) centre += p / _corners.Length;
+        var reach = 0f;
+        foreach (var p in _corners) reach = MathF.Max(reach, Vector3.Distance(p, centre));
 
-        // Snap the centre to whole texels in light space.
-        var texel = 2f * radius / Size;
-        var cx = MathF.Floor(Vector3.Dot(centre, right) / texel) * texel;
-        var cy = MathF.Floor(Vector3.Dot(centre, up2) / texel) * texel;
-        var cz = Vector3.Dot(centre, fwd);
+        // Coarse steps keep the fit (and so the cached static map) still while the camera moves a little;
+        // the margin of one step keeps the receivers covered wherever the centre snapped to.
+        var step = MathF.Max(2f, MathF.Ceiling(reach / 6f));
+        var radius = MathF.Ceiling(reach / step) * step + step;
+        var cx = MathF.Round(Vector3.Dot(centre, right) / step) * step;
+        var cy = MathF.Round(Vector3.Dot(centre, up2) / step) * step;
+        var cz = MathF.Round(Vector3.Dot(centre, fwd) / step) * step;
 
-        // Depth covers the receivers' sphere and every caster towards the sun.
+        // Depth covers the receivers' sphere and every caster towards the sun, in whole steps as well.
         var zMin = cz - radius;
         var zMax = cz + radius;
         foreach (var item in c.Items)
         {
             if (!item.Renderer.CastShadows) continue;
-            var z = Vector3.Dot(item.Centre, fwd);
             var x = Vector3.Dot(item.Centre, right) - cx;
             var y = Vector3.Dot(item.Centre, up2) - cy;
             if (MathF.Abs(x) > radius + item.Radius || MathF.Abs(y) > radius + item.Radius) continue;
-            zMin = MathF.Min(zMin, z - item.Radius);
+            zMin = MathF.Min(zMin, Vector3.Dot(item.Centre, fwd) - item.Radius);
         }
-        zMin -= 1f;
+        zMin = MathF.Floor((zMin - 1f) / step) * step;
 
         light.View = new Matrix4x4(
             right.X, up2.X, -fwd.X, 0,
@@ -101,38 +99,77 @@ public sealed unsafe class ShadowPass : IRenderPass
             right.Z, up2.Z, -fwd.Z, 0,
             0, 0, 0, 1);
         light.Projection = GlMatrices.Orthographic(cx - radius, cx + radius, cy - radius, cy + radius, zMin, zMax);
-        light.DepthBias = (0.5f * texel + 0.015f) / (zMax - zMin);
+        var texel = 2f * radius / Size;
+        light.DepthBias = (texel + 0.015f) / (zMax - zMin);
         light.NormalOffset = 1.5f * texel;
         light.HasShadows = true;
     }
 
     public void Draw(RenderContext c)
     {
+        DynamicMap = null;
         if (!c.Light.HasShadows) return;
-        var target = new RenderTexture2D { Id = _framebuffer, Texture = _depth with { Id = 0 }, Depth = _depth };
-        Raylib.BeginTextureMode(target);
-        Rlgl.ClearScreenBuffers();
+        var light = c.Light;
+        var half = new Vector2(1f / light.Projection.M11, 1f / light.Projection.M22);
+        var texelsPerMetre = Size * 0.5f / half.X;
+        var viewProjection = light.ViewProjection;
+        if (_staticVersion != c.Statics.Version)
+        {
+            _staticVersion = c.Statics.Version;
+            _staticCasters.Clear();
+            foreach (var item in c.Items)
+                if (item.IsStatic && item.Renderer.CastShadows) AddCaster(_staticCasters, item, texelsPerMetre);
+            _staticCasters.Finish();
+            _staticValid = false;
+        }
+        if (!_staticValid || _staticViewProjection != viewProjection)
+        {
+            Render(c, _staticMap, _staticCasters, clear: true);
+            _staticViewProjection = viewProjection;
+            _staticValid = true;
+            c.Stats.ShadowRebuilds++;
+        }
+
+        _dynamicCasters.Clear();
+        var lightView = light.View;
+        var offset = new Vector2(-light.Projection.M41 / light.Projection.M11, -light.Projection.M42 / light.Projection.M22);
+        foreach (var item in c.Items)
+        {
+            if (item.IsStatic || !item.Renderer.CastShadows) continue;
+            var p = Vector3.Transform(item.Centre, lightView);
+            if (MathF.Abs(p.X - offset.X) > half.X + item.Radius || MathF.Abs(p.Y - offset.Y) > half.Y + item.Radius) continue;
+            AddCaster(_dynamicCasters, item, texelsPerMetre * 0.5f);
+        }
+        _dynamicCasters.Finish();
+        if (_dynamicCasters.Chunks.Count == 0) return;
+        Render(c, _dynamicMap, _dynamicCasters, clear: true);
+        DynamicMap = _dynamicMap.Texture;
+    }
+
+    private static void AddCaster(MeshBatch batch, in MeshItem item, float texelsPerMetre)
+    {
+        // Shadows are soft and small on the map: half a texel stands in for a pixel when choosing the level,
+        // and what covers less than a texel or so casts nothing visible.
+        var texels = item.Radius * texelsPerMetre;
+        if (texels < 1.5f) return;
+        batch.Add(PrimitiveLods.Select(item.Mesh, texels * 0.5f), item.World, default, 0);
+    }
+
+    private void Render(RenderContext c, DepthTarget target, MeshBatch casters, bool clear)
+    {
+        Raylib.BeginTextureMode(target.RenderTexture);
+        if (clear) Rlgl.ClearScreenBuffers();
         Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(c.Light.Projection));
         Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(c.Light.View));
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         // Both faces go in: thin one-sided parts (roofs, signs) still cast; the bias handles the acne.
         Rlgl.DisableBackfaceCulling();
-        _merged.Begin();
-        _stats = c.Stats;
-        var lightView = c.Light.View;
-        var half = new Vector2(1f / c.Light.Projection.M11, 1f / c.Light.Projection.M22);
-        var offset = new Vector2(-c.Light.Projection.M41 / c.Light.Projection.M11, -c.Light.Projection.M42 / c.Light.Projection.M22);
-        foreach (var item in c.Items)
+        foreach (var chunk in casters.Chunks)
         {
-            if (!item.Renderer.CastShadows) continue;
-            var p = Vector3.Transform(item.Centre, lightView);
-            if (MathF.Abs(p.X - offset.X) > half.X + item.Radius || MathF.Abs(p.Y - offset.Y) > half.Y + item.Radius) continue;
-            // Shadows are soft and small on the map: texels stand in for pixels when choosing the level.
-            var texels = item.Radius * Size * 0.5f / half.X;
-            _merged.Add(PrimitiveLods.Select(item.Renderer.Mesh!, texels * 0.5f), item.World, _drawChunk);
+            Raylib.DrawMesh(chunk.Mesh, _material, Matrix4x4.Identity);
+            c.Stats.ShadowDrawCalls++;
         }
-        _merged.Flush(_drawChunk);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndTextureMode();
@@ -140,9 +177,10 @@ public sealed unsafe class ShadowPass : IRenderPass
 
     public void Dispose()
     {
-        _merged.Dispose();
-        Rlgl.UnloadFramebuffer(_framebuffer);
-        Rlgl.UnloadTexture(_depth.Id);
+        _staticCasters.Dispose();
+        _dynamicCasters.Dispose();
+        _staticMap.Dispose();
+        _dynamicMap.Dispose();
         Raylib.UnloadShader(_depthShader);
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Moodbow.Engine.Content;
 
 namespace Moodbow.Engine.Animation;
 
@@ -9,24 +10,7 @@ namespace Moodbow.Engine.Animation;
 /// </summary>
 public static class AnimationJson
 {
-    public static readonly JsonSerializerOptions Options = CreateOptions();
-
-    private static JsonSerializerOptions CreateOptions()
-    {
-        var o = new JsonSerializerOptions
-        {
-            PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-            ReadCommentHandling = JsonCommentHandling.Skip,
-            AllowTrailingCommas = true,
-            WriteIndented = true,
-        };
-        o.Converters.Add(new JsonStringEnumConverter(JsonNamingPolicy.CamelCase, allowIntegerValues: false));
-        o.Converters.Add(new Vector3JsonConverter());
-        o.Converters.Add(new QuaternionJsonConverter());
-        o.MakeReadOnly(populateMissingResolver: true);
-        return o;
-    }
+    public static readonly JsonSerializerOptions Options = StrictJson.CreateOptions(new QuaternionJsonConverter());
 
     public static AnimationClip ReadClip(string json, string source)
     {

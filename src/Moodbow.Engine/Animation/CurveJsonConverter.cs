@@ -1,6 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
+using Moodbow.Engine.Content;
+
 namespace Moodbow.Engine.Animation;
 
 /// <summary>Reads a curve as a number (constant) or {"keys": [[time, value], ...], "interpolation": "smooth"}.</summary>

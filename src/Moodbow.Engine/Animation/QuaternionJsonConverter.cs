@@ -2,6 +2,8 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
+using Moodbow.Engine.Content;
+
 namespace Moodbow.Engine.Animation;
 
 /// <summary>Reads and writes a rotation as [x, y, z, w].</summary>

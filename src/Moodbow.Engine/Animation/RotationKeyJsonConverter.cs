@@ -2,6 +2,8 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
+using Moodbow.Engine.Content;
+
 namespace Moodbow.Engine.Animation;
 
 /// <summary>Reads {"time": t, "euler": [x, y, z]} (degrees) or {"time": t, "quaternion": [x, y, z, w]}.</summary>

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Moodbow.Engine.Animation;
+using Moodbow.Engine.Content;
 using Moodbow.Engine.Rendering;
 
 namespace Moodbow.Engine.Particles;
@@ -11,24 +12,7 @@ namespace Moodbow.Engine.Particles;
 /// </summary>
 public static class ParticleJson
 {
-    public static readonly JsonSerializerOptions Options = CreateOptions();
-
-    private static JsonSerializerOptions CreateOptions()
-    {
-        var o = new JsonSerializerOptions
-        {
-            PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-            ReadCommentHandling = JsonCommentHandling.Skip,
-            AllowTrailingCommas = true,
-            WriteIndented = true,
-        };
-        o.Converters.Add(new JsonStringEnumConverter(JsonNamingPolicy.CamelCase, allowIntegerValues: false));
-        o.Converters.Add(new Vector3JsonConverter());
-        o.Converters.Add(new ColorJsonConverter());
-        o.MakeReadOnly(populateMissingResolver: true);
-        return o;
-    }
+    public static readonly JsonSerializerOptions Options = StrictJson.CreateOptions(new ColorJsonConverter());
 
     public static ParticleEffectTemplate Read(string json, string source, Func<string, Sprite?>? sprites = null, Func<string, Mesh?>? meshes = null)
     {

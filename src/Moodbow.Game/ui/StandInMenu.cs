@@ -36,15 +36,28 @@ public class StandInMenu : AMenu
         RectTransform.Of(root).Stretch();
         var menu = root.AddComponent(new StandInMenu { title = title, buttonLabel = buttonLabel, onButton = onButton });
 
+        if (title.Length > 0)
+        {
+            // A soft band behind the title keeps it readable over any sky or facade.
+            var band = world.CreateObject("TitleBand", root.Transform);
+            var bandRect = RectTransform.Of(band);
+            bandRect.AnchorMin = new Vector2(0.3f, 0.64f);
+            bandRect.AnchorMax = new Vector2(0.7f, 0.8f);
+            var bandImage = band.AddComponent<UIImage>();
+            bandImage.Color = new Color(0.16f, 0.1f, 0.3f, 0.55f);
+            bandImage.RaycastTarget = false;
+        }
+
         var label = world.CreateObject("Title", root.Transform);
         var labelRect = RectTransform.Of(label);
-        labelRect.AnchorMin = new Vector2(0f, 0.62f);
+        labelRect.AnchorMin = new Vector2(0f, 0.64f);
         labelRect.AnchorMax = new Vector2(1f, 0.8f);
         var text = label.AddComponent<UIText>();
         text.Text = title;
         text.FontSize = 72;
         text.Alignment = TextAlignment.MiddleCenter;
         text.Color = Color.White;
+        text.RaycastTarget = false;
 
         if (onButton != null)
         {

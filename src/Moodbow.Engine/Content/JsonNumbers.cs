@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Moodbow.Engine.Animation;
+namespace Moodbow.Engine.Content;
 
 internal static class JsonNumbers
 {

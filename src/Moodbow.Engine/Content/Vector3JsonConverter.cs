@@ -2,7 +2,8 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Moodbow.Engine.Animation;
+
+namespace Moodbow.Engine.Content;
 
 /// <summary>Reads and writes a vector as [x, y, z].</summary>
 public sealed class Vector3JsonConverter : JsonConverter<Vector3>

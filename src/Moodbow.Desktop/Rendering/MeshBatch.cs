@@ -1,0 +1,168 @@
+using System.Numerics;
+using Raylib_cs;
+using EngineMesh = Moodbow.Engine.Rendering.Mesh;
+
+namespace Moodbow.Desktop.Rendering;
+
+/// <summary>
+/// Meshes baked into world space and merged into a few big GPU meshes ("chunks"), one run of chunks per texture.
+/// The software rasteriser pays dearly per draw and per instance but little per vertex, so a town of small
+/// primitives draws fastest as a handful of merged meshes. Lit batches carry normals, uvs and a colour whose
+/// alpha byte holds the surface word (see the merged lit shader); depth batches carry positions only.
+/// </summary>
+public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
+{
+    public readonly record struct Chunk(Raylib_cs.Mesh Mesh, string? Texture, Vector3 Min, Vector3 Max)
+    {
+        public Vector3 Centre => (Min + Max) * 0.5f;
+        public float Radius => (Max - Min).Length() * 0.5f;
+    }
+
+    private readonly int _chunkVertices = Math.Min(chunkVertices, ushort.MaxValue);
+    private readonly List<Raylib_cs.Mesh> _pool = new();
+    private readonly List<Chunk> _chunks = new();
+    private readonly Dictionary<string, Pending> _pending = new(StringComparer.Ordinal);
+    private int _poolUsed;
+
+    public IReadOnlyList<Chunk> Chunks => _chunks;
+    public int VertexCount { get; private set; }
+
+    /// <summary>Forgets the last build; GPU chunks are reused by the next.</summary>
+    public void Clear()
+    {
+        _chunks.Clear();
+        _poolUsed = 0;
+        VertexCount = 0;
+        foreach (var p in _pending.Values) p.Reset();
+    }
+
+    /// <summary>
+    /// Adds <paramref name="mesh"/> placed by <paramref name="world"/>. <paramref name="color"/> multiplies the mesh's
+    /// vertex colours; its alpha byte is replaced by <paramref name="surface"/>.
+    /// </summary>
+    public void Add(EngineMesh mesh, in Matrix4x4 world, Color color, byte surface, string? texture = null)
+    {
+        var vertices = mesh.Positions.Length;
+        if (vertices > _chunkVertices || mesh.Indices.Length > _chunkVertices * 6) return;
+        var key = texture ?? "";
+        if (!_pending.TryGetValue(key, out var p)) _pending[key] = p = new Pending(_chunkVertices, lit, texture);
+        if (p.VertexCount + vertices > _chunkVertices || p.IndexCount + mesh.Indices.Length > p.Indices.Length) Upload(p);
+        p.Append(mesh, world, color, surface);
+        VertexCount += vertices;
+    }
+
+    /// <summary>Uploads what is still pending; call once after the last <see cref="Add"/>.</summary>
+    public void Finish()
+    {
+        foreach (var p in _pending.Values)
+            if (p.IndexCount > 0) Upload(p);
+    }
+
+    private void Upload(Pending p)
+    {
+        if (_poolUsed == _pool.Count) _pool.Add(CreateChunk());
+        var m = _pool[_poolUsed];
+        Raylib.UpdateMeshBuffer(m, Raylib_cs.Mesh.VboIdIndexVertices, new ReadOnlySpan<Vector3>(p.Positions, 0, p.VertexCount), 0);
+        if (lit)
+        {
+            Raylib.UpdateMeshBuffer(m, Raylib_cs.Mesh.VboIdIndexTexCoords, new ReadOnlySpan<Vector2>(p.Uvs, 0, p.VertexCount), 0);
+            Raylib.UpdateMeshBuffer(m, Raylib_cs.Mesh.VboIdIndexNormals, new ReadOnlySpan<Vector3>(p.Normals, 0, p.VertexCount), 0);
+            Raylib.UpdateMeshBuffer(m, Raylib_cs.Mesh.VboIdIndexColors, new ReadOnlySpan<Color>(p.Colors, 0, p.VertexCount), 0);
+        }
+        Raylib.UpdateMeshBuffer(m, Raylib_cs.Mesh.VboIdIndexIndices, new ReadOnlySpan<ushort>(p.Indices, 0, p.IndexCount), 0);
+        m.VertexCount = p.VertexCount;
+        m.TriangleCount = p.IndexCount / 3;
+        _pool[_poolUsed++] = m;
+        _chunks.Add(new Chunk(m, p.Texture, p.Min, p.Max));
+        p.Reset();
+    }
+
+    private Raylib_cs.Mesh CreateChunk()
+    {
+        var m = new Raylib_cs.Mesh(_chunkVertices, _chunkVertices * 2);
+        m.AllocVertices();
+        if (lit)
+        {
+            m.AllocTexCoords();
+            m.AllocNormals();
+            m.AllocColors();
+        }
+        m.AllocIndices();
+        Raylib.UploadMesh(ref m, true);
+        return m;
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in _pool) Raylib.UnloadMesh(m);
+        _pool.Clear();
+        _chunks.Clear();
+    }
+
+    /// <summary>The CPU side of the chunk being filled for one texture.</summary>
+    private sealed class Pending(int capacity, bool lit, string? texture)
+    {
+        public readonly string? Texture = texture;
+        public readonly Vector3[] Positions = new Vector3[capacity];
+        public readonly Vector3[] Normals = lit ? new Vector3[capacity] : [];
+        public readonly Vector2[] Uvs = lit ? new Vector2[capacity] : [];
+        public readonly Color[] Colors = lit ? new Color[capacity] : [];
+        public readonly ushort[] Indices = new ushort[capacity * 2 * 3];
+        public int VertexCount;
+        public int IndexCount;
+        public Vector3 Min = new(float.MaxValue);
+        public Vector3 Max = new(float.MinValue);
+
+        public void Reset()
+        {
+            VertexCount = 0;
+            IndexCount = 0;
+            Min = new Vector3(float.MaxValue);
+            Max = new Vector3(float.MinValue);
+        }
+
+        public void Append(EngineMesh mesh, in Matrix4x4 world, Color color, byte surface)
+        {
+            var start = VertexCount;
+            var positions = mesh.Positions;
+            for (var i = 0; i < positions.Length; i++)
+            {
+                var p = Vector3.Transform(positions[i], world);
+                Positions[start + i] = p;
+                Min = Vector3.Min(Min, p);
+                Max = Vector3.Max(Max, p);
+            }
+            if (lit) AppendSurface(mesh, world, color, surface, start);
+            var indices = mesh.Indices;
+            for (var i = 0; i < indices.Length; i++) Indices[IndexCount++] = (ushort)(start + indices[i]);
+            VertexCount += positions.Length;
+        }
+
+        private void AppendSurface(EngineMesh mesh, in Matrix4x4 world, Color color, byte surface, int start)
+        {
+            // Inverse transpose without inverting, as the instanced shader does: for rotation times scale the
+            // normal divided by the squared axis scales, then through the matrix.
+            var invScale2 = new Vector3(
+                1f / MathF.Max(1e-12f, new Vector3(world.M11, world.M12, world.M13).LengthSquared()),
+                1f / MathF.Max(1e-12f, new Vector3(world.M21, world.M22, world.M23).LengthSquared()),
+                1f / MathF.Max(1e-12f, new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
+            var normals = mesh.Normals;
+            var uvs = mesh.Uvs;
+            var vertexColors = mesh.Colors;
+            for (var i = 0; i < normals.Length; i++)
+            {
+                var n = Vector3.TransformNormal(normals[i] * invScale2, world);
+                var len = n.Length();
+                Normals[start + i] = len > 1e-12f ? n / len : Vector3.UnitY;
+                Uvs[start + i] = uvs != null ? uvs[i] : Vector2.Zero;
+                var c = color;
+                if (vertexColors != null)
+                {
+                    var v = vertexColors[i];
+                    c = new Color((byte)(c.R * Math.Clamp(v.R, 0f, 1f)), (byte)(c.G * Math.Clamp(v.G, 0f, 1f)), (byte)(c.B * Math.Clamp(v.B, 0f, 1f)), (byte)255);
+                }
+                Colors[start + i] = c with { A = surface };
+            }
+        }
+    }
+}
