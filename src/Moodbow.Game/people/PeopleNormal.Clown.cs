@@ -13,6 +13,8 @@ public partial class PeopleNormal
         var clown = ShowAtHead("ClownHead");
         // Aligned with the head, so the face looks where the person looks, however it is turned.
         clown.Transform.LocalRotation = Quaternion.Identity;
+        clown.Transform.LocalScale = Vector3.One;
+        clown.AddComponent(new ShrunkenHead { scale = ClownHeadScale });
         InvokeResetState(ResetDelay);
         if (FindPartner(ArrowType.Clown) is not { } partner) return;
         OthersReaction(Laugh, null, BystanderRadius);
