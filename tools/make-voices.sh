@@ -42,8 +42,8 @@ choir() {
     shift 2
     local parts=()
     local i=0
-    for spec in "en+f2 72" "en+f4 84" "en+f3 60" "en+m1 40"; do
-        set -- $spec
+    for voice in "en+f2 72" "en+f4 84" "en+f3 60" "en+m1 40"; do
+        set -- $voice
         espeak-ng -v "$1" -p "$2" -s 70 -a 120 -w "$work/part$i.wav" "$text"
         sox -R -V1 "$work/part$i.wav" -r 44100 -c 1 -b 16 "$work/part$i.r.wav"
         parts+=("$work/part$i.r.wav")

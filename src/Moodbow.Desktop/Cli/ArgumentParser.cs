@@ -48,17 +48,17 @@ public static class ArgumentParser
             }
             var eq = arg.IndexOf('=');
             var name = eq >= 0 ? arg[..eq] : arg;
-            var spec = Options.FirstOrDefault(o => o.Name == name) ?? throw new UsageException($"unknown option '{name}'.");
+            var option = Options.FirstOrDefault(o => o.Name == name) ?? throw new UsageException($"unknown option '{name}'.");
             string value;
-            if (!spec.TakesValue)
+            if (!option.TakesValue)
             {
                 if (eq >= 0) throw new UsageException($"option {name} takes no value.");
                 value = "";
             }
             else if (eq >= 0) value = arg[(eq + 1)..];
             else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
-            else throw new UsageException($"option {name} needs a value ({spec.Value}).");
-            options = spec.Apply(options, value);
+            else throw new UsageException($"option {name} needs a value ({option.Value}).");
+            options = option.Apply(options, value);
         }
         return Check(options);
     }
