@@ -18,6 +18,7 @@ public static class ArgumentParser
         new("--screenshot-at", "SECONDS", "game time before that frame is taken (default 1)", (o, v) => o with { ScreenshotAt = ParseSeconds(v) }),
         new("--bench-frames", "N", "render N frames of the town test scene, print the average and p95 frame time and exit", (o, v) => o with { BenchFrames = ParseCount("--bench-frames", v) }),
         new("--scene", "NAME", $"what to show: {string.Join(", ", SceneCatalog.Names)} (default {SceneCatalog.DefaultScene})", (o, v) => o with { Scene = ParseScene(v) }),
+        new("--autoplay", null, "press the home menu's play button as soon as it shows, so unattended runs (--screenshot) see play", (o, _) => o with { AutoPlay = true }),
         new("--content", "DIR", "use the content folder DIR (with its Resources/) instead of the shipped one", (o, v) => o with { ContentDir = NonEmpty("--content", v) }),
         new("--out", "DIR", "where 'gallery' writes its pictures (default ./gallery)", (o, v) => o with { OutDir = NonEmpty("--out", v) }),
         new("--stats", null, "show the frame-rate line from the start (F3 toggles)", (o, _) => o with { Stats = true }),
@@ -67,6 +68,10 @@ public static class ArgumentParser
             throw new UsageException("--screenshot-at needs --screenshot FILE.");
         if (o.BenchFrames != null && o.ScreenshotFile != null)
             throw new UsageException("--bench-frames and --screenshot cannot be combined; run them one after the other.");
+        if (o.AutoPlay && o.BenchFrames != null)
+            throw new UsageException("--autoplay and --bench-frames cannot be combined: the benchmark renders its own test scene.");
+        if (o.AutoPlay && o.Scene != SceneCatalog.DefaultScene)
+            throw new UsageException($"--autoplay plays the game; it cannot be combined with --scene {o.Scene}.");
         return o;
     }
 

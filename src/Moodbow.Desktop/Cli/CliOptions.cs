@@ -15,6 +15,7 @@ public sealed record CliOptions
     public float? ScreenshotAt { get; init; }
     public int? BenchFrames { get; init; }
     public string Scene { get; init; } = SceneCatalog.DefaultScene;
+    public bool AutoPlay { get; init; }
     public bool Stats { get; init; }
     public bool Verbose { get; init; }
     public string? ContentDir { get; init; }

@@ -14,7 +14,7 @@ public sealed class PlayCommand : ICommand
         var scene = o.BenchFrames != null && o.Scene == SceneCatalog.DefaultScene ? SceneCatalog.BenchScene : o.Scene;
         return new GameSession(new SessionOptions
         {
-            Bootstrap = SceneCatalog.Get(scene),
+            Bootstrap = o.AutoPlay ? AutoPlay.Around(SceneCatalog.Get(scene)) : SceneCatalog.Get(scene),
             Window = new WindowOptions { Width = o.Width, Height = o.Height, Fullscreen = o.Fullscreen },
             // Unattended runs repeat exactly unless a seed is given; play varies.
             Seed = o.Seed ?? (o.ScreenshotFile != null || o.BenchFrames != null ? 1UL : (ulong)Environment.TickCount64),

@@ -58,7 +58,7 @@ public static class AnimationSheet
         if (clips.Length == 0) throw new ArgumentOutOfRangeException(nameof(sheet), sheet, $"there are {SheetCount(world)} sheets");
         var width = ClipsPerRow * FramesPerClip * CellWidth + (ClipsPerRow - 1) * GroupGap;
         var height = Rows * CellHeight;
-        for (var row = 0; row < Rows; row++)
+        for (var row = 0; row * ClipsPerRow < clips.Length; row++)
             PeopleShowcase.Studio(world, new Vector3(0f, -row * CellHeight, 0f), new Vector3(width + 1f, 0.1f, 2.4f));
 
         var labels = new List<ShowcaseLabel>(clips.Length);
