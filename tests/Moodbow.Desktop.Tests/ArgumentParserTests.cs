@@ -25,6 +25,7 @@ public class ArgumentParserTests
         Assert.Equal("out.png", o.ScreenshotFile);
         Assert.Equal(2.5f, o.ScreenshotAt);
         Assert.Equal("town", o.Scene);
+        Assert.True(ArgumentParser.Parse(["--autoplay", "--screenshot", "out.png"]).Autoplay);
     }
 
     [Theory]
@@ -45,6 +46,8 @@ public class ArgumentParserTests
     [InlineData("play extra", "unexpected argument 'extra'")]
     [InlineData("--scene nowhere", "unknown scene 'nowhere'")]
     [InlineData("--data-dir=", "non-empty")]
+    [InlineData("--autoplay --scene town", "cannot be combined with --scene town")]
+    [InlineData("--autoplay --bench-frames 10", "cannot be combined")]
     public void BadCommandLines_SayWhatIsWrong(string line, string fragment)
     {
         var e = Assert.Throws<UsageException>(() => ArgumentParser.Parse(line.Split(' ')));

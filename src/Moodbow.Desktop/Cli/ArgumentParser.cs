@@ -70,8 +70,10 @@ public static class ArgumentParser
             throw new UsageException("--screenshot-at needs --screenshot FILE.");
         if (o.BenchFrames != null && o.ScreenshotFile != null)
             throw new UsageException("--bench-frames and --screenshot cannot be combined; run them one after the other.");
+        if (o.Scripted && o.BenchFrames != null)
+            throw new UsageException("--level, --autoplay and --shoot cannot be combined with --bench-frames: the benchmark renders its own test scene.");
         if (o.Scripted && o.Scene != SceneCatalog.DefaultScene)
-            throw new UsageException($"--level, --autoplay and --shoot play the game; they cannot be used with --scene {o.Scene}.");
+            throw new UsageException($"--level, --autoplay and --shoot play the game; they cannot be combined with --scene {o.Scene}.");
         return o;
     }
 

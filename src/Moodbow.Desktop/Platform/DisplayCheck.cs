@@ -22,7 +22,7 @@ public static class DisplayCheck
         }
         try
         {
-            var handle = X11.XOpenDisplay(display);
+            var handle = Open(display);
             if (handle == 0) return $"Cannot open the X display '{display}': no X server answers there, or access is refused.";
             X11.XCloseDisplay(handle);
             return null;
@@ -32,4 +32,19 @@ public static class DisplayCheck
             return "The X11 client library (libX11.so.6) is not installed; on Debian install libx11-6.";
         }
     }
+
+    // A server whose last client just left (a gallery run closes one window before opening the next) resets and
+    // refuses connections for a moment: try again briefly before calling the display missing.
+    private static nint Open(string display)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            var handle = X11.XOpenDisplay(display);
+            if (handle != 0 || attempt == OpenAttempts - 1) return handle;
+            Thread.Sleep(OpenRetryMilliseconds);
+        }
+    }
+
+    private const int OpenAttempts = 10;
+    private const int OpenRetryMilliseconds = 100;
 }

@@ -49,6 +49,7 @@ public sealed class GameSession
         _options.Bootstrap(world);
         using var renderer = new Renderer(world);
         renderer.Hud.Visible = _options.ShowStats;
+        _options.ConfigureRenderer?.Invoke(renderer);
         return Loop(window, world, renderer, mixer);
     }
 

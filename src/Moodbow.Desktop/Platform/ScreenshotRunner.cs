@@ -8,7 +8,8 @@ public static class ScreenshotRunner
 {
     /// <returns>0 when the PNG was written, 1 otherwise (no display, write failure).</returns>
     public static int Run(Action<World> bootstrap, float seconds, string pngFile, int width = WindowOptions.DefaultWidth,
-        int height = WindowOptions.DefaultHeight, PlayerFolders? folders = null, ulong seed = 1) =>
+        int height = WindowOptions.DefaultHeight, PlayerFolders? folders = null, ulong seed = 1,
+        Action<Rendering.Renderer>? configureRenderer = null) =>
         new GameSession(new SessionOptions
         {
             Bootstrap = bootstrap,
@@ -17,5 +18,6 @@ public static class ScreenshotRunner
             Window = new WindowOptions { Width = width, Height = height },
             Folders = folders,
             Seed = seed,
+            ConfigureRenderer = configureRenderer,
         }).Run();
 }

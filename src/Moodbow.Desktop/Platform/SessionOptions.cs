@@ -20,6 +20,9 @@ public sealed record SessionOptions
     public string? ScreenshotFile { get; init; }
     public float ScreenshotAt { get; init; } = 1f;
 
+    /// <summary>Called once the renderer exists, before the first frame: where review scenes add their overlay passes.</summary>
+    public Action<Rendering.Renderer>? ConfigureRenderer { get; init; }
+
     /// <summary>Render this many frames (after a warm-up), print the frame times, then end.</summary>
     public int? BenchFrames { get; init; }
 

@@ -22,12 +22,22 @@ public sealed class AnimationClip
     {
         get
         {
-            if (Length > 0f) return Length;
-            var t = 0f;
-            foreach (var track in Tracks) t = MathF.Max(t, track.LastKeyTime);
-            foreach (var e in Events) t = MathF.Max(t, e.Time);
-            return t > 0f ? t : MinimumDuration;
+            // Read by every animator on every tick: worked out once (the clip is frozen by then), and without
+            // walking the lists through their interface, which boxes an enumerator per list.
+            if (_duration < 0f) _duration = MeasureDuration();
+            return _duration;
         }
+    }
+
+    private float _duration = -1f;
+
+    private float MeasureDuration()
+    {
+        if (Length > 0f) return Length;
+        var t = 0f;
+        foreach (var track in Tracks) t = MathF.Max(t, track.LastKeyTime);
+        foreach (var e in Events) t = MathF.Max(t, e.Time);
+        return t > 0f ? t : MinimumDuration;
     }
 
     /// <summary>Clips of no length still take one short step, so exit times and events work on them.</summary>

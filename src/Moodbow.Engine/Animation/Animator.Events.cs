@@ -15,8 +15,9 @@ public sealed partial class Animator
     {
         if (_pendingEvents.Count == 0) return;
         _receivers.Clear();
-        foreach (var c in SceneObject.Components)
-            if (c is IAnimationEventReceiver r && !c.IsDestroyed) _receivers.Add(r);
+        var components = SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is IAnimationEventReceiver r && !components[i].IsDestroyed) _receivers.Add(r);
         // Receivers are gathered first: one may add or destroy components while it handles an event.
         for (var e = 0; e < _pendingEvents.Count; e++)
         {

@@ -31,8 +31,10 @@ internal sealed class ContactTracker(PhysicsEventQueue events)
     {
         _next.Clear();
         _entered.Clear();
-        foreach (var body in bodies)
+        // Indexed: a foreach through the interface would box an enumerator every step.
+        for (var i = 0; i < bodies.Count; i++)
         {
+            var body = bodies[i];
             if (body.Type == BodyType.Static) continue;
             foreach (var arbiter in body.Jitter.Contacts)
                 if (Describe(arbiter, requireContact: true) is { } e) _next.Add(e.Pair);
@@ -44,8 +46,9 @@ internal sealed class ContactTracker(PhysicsEventQueue events)
             if (!_next.Contains(e.Pair)) events.Add(e with { Kind = PhysicsEventKind.ContactExit, Point = default, Normal = default, RelativeVelocity = default });
         }
         _began.Clear();
-        foreach (var body in bodies)
+        for (var i = 0; i < bodies.Count; i++)
         {
+            var body = bodies[i];
             if (body.Type == BodyType.Static) continue;
             foreach (var arbiter in body.Jitter.Contacts)
                 if (Describe(arbiter, requireContact: true) is { } e && !_touching.Contains(e.Pair) && _entered.Add(e.Pair)) events.Add(e);

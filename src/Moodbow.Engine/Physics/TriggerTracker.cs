@@ -21,8 +21,12 @@ internal sealed class TriggerTracker(JWorld world, LayerCollisionMatrix matrix, 
     public void Update(IReadOnlyList<Collider> colliders)
     {
         _next.Clear();
-        foreach (var trigger in colliders)
+        // Indexed: a foreach through the interface would box an enumerator every step.
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var trigger = colliders[i];
             if (trigger.IsTrigger && trigger.Shape != null && trigger.IsLive) Visit(trigger, trigger.Shape);
+        }
         foreach (var pair in _touching)
             if (!_next.Contains(pair)) events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, pair, pair.A, pair.B, default, default, default));
         (_touching, _next) = (_next, _touching);

@@ -1,0 +1,35 @@
+using Moodbow.Desktop.Platform;
+using Moodbow.Engine.Content;
+using Moodbow.Game;
+using Moodbow.Game.Content;
+using Moodbow.Game.Content.Decors;
+
+namespace Moodbow.Desktop.Cli;
+
+/// <summary>The decors' review pictures: decor-&lt;Name&gt;.png, each seen from the player's camera.</summary>
+public static class DecorGallery
+{
+    /// <returns>How many pictures could not be made.</returns>
+    public static int Write(string dir, CliOptions o)
+    {
+        var resources = new ResourceFolder(ContentLocator.FindResourcesRoot());
+        var failures = 0;
+        foreach (var id in Enum.GetValues<DecorID>())
+        {
+            Decor decor;
+            try
+            {
+                decor = DecorLoader.Load(resources, id);
+            }
+            catch (ContentException e)
+            {
+                Console.Error.WriteLine($"moodbow: {e.Message}");
+                failures++;
+                continue;
+            }
+            var file = Path.Combine(dir, $"decor-{id}.png");
+            if (ScreenshotRunner.Run(world => DecorShowcase.Build(world, decor), 0.05f, file, o.Width, o.Height, seed: o.Seed ?? 1) != 0) failures++;
+        }
+        return failures;
+    }
+}

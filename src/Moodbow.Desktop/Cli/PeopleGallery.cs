@@ -1,0 +1,53 @@
+using System.Globalization;
+using Moodbow.Desktop.Platform;
+using Moodbow.Engine.Content;
+using Moodbow.Engine.Core;
+using Moodbow.Game.Content;
+using Moodbow.Game.Content.People;
+using Moodbow.Game.Persons;
+
+namespace Moodbow.Desktop.Cli;
+
+/// <summary>
+/// The people's review pictures: look-&lt;Name&gt;.png for every shipped look, and anim-sheet-&lt;n&gt;.png (from 1),
+/// the contact sheets of the people's clips.
+/// </summary>
+public static class PeopleGallery
+{
+    /// <returns>How many pictures could not be made.</returns>
+    public static int Write(string dir, CliOptions o)
+    {
+        var resources = new ResourceFolder(ContentLocator.FindResourcesRoot());
+        IReadOnlyList<SkinScriptable> looks;
+        try
+        {
+            looks = new SkinLibrary(resources).All();
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine($"moodbow: {e.Message}");
+            return 1;
+        }
+        var failures = 0;
+        foreach (var look in looks)
+            failures += Shoot(world => PeopleShowcase.BuildLook(world, look), Path.Combine(dir, $"look-{look.peopleID}.png"), o);
+
+        var (boy, girl) = AnimationSheet.Models(looks);
+        int sheets;
+        using (var counting = new World(new WorldOptions { Resources = resources })) sheets = AnimationSheet.SheetCount(counting);
+        for (var i = 0; i < sheets; i++)
+        {
+            var sheet = i;
+            var file = Path.Combine(dir, string.Create(CultureInfo.InvariantCulture, $"anim-sheet-{sheet + 1}.png"));
+            failures += Shoot(world => AnimationSheet.Build(world, sheet, boy, girl), file, o);
+        }
+        return failures;
+    }
+
+    private static int Shoot(Func<World, IReadOnlyList<ShowcaseLabel>> build, string file, CliOptions o)
+    {
+        IReadOnlyList<ShowcaseLabel> labels = [];
+        return ScreenshotRunner.Run(world => labels = build(world), 0.05f, file, o.Width, o.Height, seed: o.Seed ?? 1,
+            configureRenderer: r => r.AddOverlayPass(new LabelPass(r.Fonts, () => labels)));
+    }
+}
