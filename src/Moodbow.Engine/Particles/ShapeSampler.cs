@@ -8,6 +8,12 @@ internal static class ShapeSampler
 {
     public static void Sample(ShapeSettings s, RandomSource random, out Vector3 position, out Vector3 direction)
     {
+        SampleShape(s, random, out position, out direction);
+        position += s.Position;
+    }
+
+    private static void SampleShape(ShapeSettings s, RandomSource random, out Vector3 position, out Vector3 direction)
+    {
         switch (s.Shape)
         {
             case EmissionShape.Sphere:

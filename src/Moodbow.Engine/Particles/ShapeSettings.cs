@@ -15,4 +15,7 @@ public sealed class ShapeSettings
 
     /// <summary>Starts on the surface instead of anywhere inside.</summary>
     public bool FromShell { get; init; }
+
+    /// <summary>Where the shape sits in the effect's frame: an effect placed at a joint can emit above or in front of it.</summary>
+    public Vector3 Position { get; init; }
 }

@@ -86,6 +86,8 @@ public sealed class PeopleAnimation : QXBehaviour
     private static readonly int HoldId = Animator.StringToHash("Hold");
     private static readonly int BellyId = Animator.StringToHash("Belly");
 
+    private static readonly int[] TriggerIds = TriggerNames.Select(Animator.StringToHash).ToArray();
+
     private Animator? _animator;
 
     /// <summary>The controller of the active body model; found again if the model shown has changed since.</summary>
@@ -116,7 +118,11 @@ public sealed class PeopleAnimation : QXBehaviour
         a.SetTrigger(BaseId);
     }
 
-    public void PlayMovement(bool isRunning) => Fire(isRunning ? RunId : WalkId);
+    public void PlayMovement(bool isRunning)
+    {
+        if (isRunning) FireLoop(RunId, "Run");
+        else FireLoop(WalkId, "Walk");
+    }
 
     public void PlayKiss() => Fire(KissId);
     public void PlayKick() => Fire(FightId);
@@ -136,13 +142,13 @@ public sealed class PeopleAnimation : QXBehaviour
     public void PlayPraying() => Fire(PrayingId);
     public void PlayScare() => Fire(ScareId);
     public void PlayCrying() => Fire(CryingId);
-    public void PlayGoofyRun() => Fire(GoofyRunId);
+    public void PlayGoofyRun() => FireLoop(GoofyRunId, "GoofyRun");
     public void PlayFallingDown() => Fire(FallingDownId);
     public void PlayPointing() => Fire(PointingId);
     public void PlayKneelDown() => Fire(KneelDownId);
-    public void PlayZombieIdle() => Fire(ZombieIdleId);
+    public void PlayZombieIdle() => FireLoop(ZombieIdleId, "ZombieIdle");
     public void PlayZombieBite() => Fire(ZombieBiteId);
-    public void PlayZombieWalk() => Fire(ZombieWalkId);
+    public void PlayZombieWalk() => FireLoop(ZombieWalkId, "ZombieWalk");
     public void PlayExcited() => Fire(ExcitedId);
     public void PlayVomit() => Fire(VomitId);
     public void PlayDisgust() => Fire(DisgustId);
@@ -150,4 +156,24 @@ public sealed class PeopleAnimation : QXBehaviour
     public void PlayBelly() => Fire(BellyId);
 
     private void Fire(int trigger) => animator?.SetTrigger(trigger);
+
+    /// <summary>
+    /// The walks and idles loop and do not restart themselves, so their trigger fired while the loop already plays
+    /// would wait unused and replay the loop after the next pose: a person walking in place through the arrival
+    /// scene. Such a request is already met, unless another trigger waits, whose pose the loop must follow.
+    /// </summary>
+    private void FireLoop(int trigger, string state)
+    {
+        var a = animator;
+        if (a == null) return;
+        if (a.IsInState(state) && !AnyTriggerPending(a)) return;
+        a.SetTrigger(trigger);
+    }
+
+    private static bool AnyTriggerPending(Animator a)
+    {
+        foreach (var id in TriggerIds)
+            if (a.GetBool(id)) return true;
+        return false;
+    }
 }

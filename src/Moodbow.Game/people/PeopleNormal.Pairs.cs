@@ -79,12 +79,13 @@ public partial class PeopleNormal
             ChangeStopingDistance(distance);
             partner.ChangeStopingDistance(distance);
         }
+        Reunite(middle, partner, () => arrival(middle));
+        // After the walk is asked for, so the run is the loop they keep (a walk asked for later would follow it).
         if (run)
         {
             PeopleAnimation.PlayGoofyRun();
             partner.PeopleAnimation.PlayGoofyRun();
         }
-        Reunite(middle, partner, () => arrival(middle));
     }
 
     /// <summary>

@@ -189,6 +189,30 @@ public class ParticleEffectTests
         }
     }
 
+    [Theory]
+    [InlineData(SimulationSpace.Local)]
+    [InlineData(SimulationSpace.World)]
+    public void ShapePosition_MovesEveryStart_InTheEffectsFrame(SimulationSpace space)
+    {
+        using var host = ParticleRig.Host();
+        var fx = ParticleRig.Spawn(host, new EmitterSettings
+        {
+            RateOverTime = 0f, Bursts = [new Burst(0f, 50)], StartLifetime = 10f, StartSpeed = 1f, SimulationSpace = space,
+            Shape = new ShapeSettings { Shape = EmissionShape.Sphere, Radius = 0.2f, Position = new Vector3(0f, 1f, 0.5f) },
+        });
+        // Turned half round about y: the offset's forward part points back in the world.
+        fx.Transform.Position = new Vector3(3f, 0f, 0f);
+        fx.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        host.StepFrames();
+        Assert.Equal(50, fx.ParticleCount);
+        foreach (var p in fx.Emitters[0].Particles)
+        {
+            var world = fx.Emitters[0].WorldPosition(p);
+            Assert.True(Vector3.Distance(world, new Vector3(3f, 1f, -0.5f)) <= 0.2001f, $"{world}");
+            Assert.Equal(1f, p.Velocity.Length(), 0.001f);
+        }
+    }
+
     [Fact]
     public void SteadyLoopingEffect_AllocatesNothingPerFrame()
     {

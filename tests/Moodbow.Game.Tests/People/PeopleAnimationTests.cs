@@ -105,6 +105,34 @@ public class PeopleAnimationTests
     }
 
     [Fact]
+    public void LoopAskedForWhileItPlays_LeavesNoTriggerWaiting_YetStillFollowsAPoseAskedForFirst()
+    {
+        using var rig = new AppearanceRig();
+        var p = rig.Dress(AppearanceRig.Look(Gender.Boy));
+        var animator = p.Animation.animator!;
+        p.Animation.PlayMovement(false);
+        rig.Toolkit.Host.StepFrames(2);
+        Assert.Equal("Walk", animator.CurrentStateName);
+
+        // Asked again by a walk to a meeting: nothing may wait to walk the person off the pose that comes next.
+        p.Animation.PlayMovement(false);
+        Assert.False(animator.GetBool("Walk"));
+        p.Animation.PlayKneel();
+        rig.Toolkit.Host.StepFrames(20);
+        Assert.Equal("Kneel", animator.CurrentStateName);
+
+        // A feeling's pose asked for just before the walk plays first, then the walk.
+        p.Animation.PlayMovement(false);
+        rig.Toolkit.Host.StepFrames(2);
+        p.Animation.PlayBaseAnimation(0);
+        p.Animation.PlayMovement(false);
+        rig.Toolkit.Host.StepFrames();
+        Assert.Equal("BaseCalm", animator.CurrentStateName);
+        rig.Toolkit.Host.StepFrames();
+        Assert.Equal("Walk", animator.CurrentStateName);
+    }
+
+    [Fact]
     public void Poses_MoveTheJointsVisibly()
     {
         using var rig = new AppearanceRig();

@@ -17,12 +17,18 @@ internal sealed class PeopleFixture : IDisposable
 {
 
     public PeopleFixture(string mission = "Love_Noel_Kaitlin", params PersonData[] people)
+        : this(TestController.Controller, mission, people)
+    {
+    }
+
+    /// <summary>With <paramref name="controller"/> null the people play the shipped controller and clips.</summary>
+    public PeopleFixture(AnimatorController? controller, string mission, params PersonData[] people)
     {
         if (people.Length == 0) people = Trio();
         Content = new ContentFixture();
         Game = new GameHost(Content);
         var level = new LevelData { missionList = [mission], decorID = DecorID.Beach, helpIndice = "", people = people.ToList() };
-        var builders = new PersonBuilder { Controller = TestController.Controller }.Builders();
+        var builders = new PersonBuilder { Controller = controller }.Builders();
         Game.Resources.mapLast = new LevelTemplate("PeopleFixture", level, Game.Resources.Catalog, builders);
         Game.Game.onArrowHit.AddListener((who, partner, kind) => Hits.Add((who, partner, kind)));
     }

@@ -29,8 +29,8 @@ public static class ModelEffects
         new ModelEffectTemplate("Pan", Pan),
         new ModelEffectTemplate("MagicCircle", MagicCircle),
         new ModelEffectTemplate("HungryBulle", HungryBulle),
-        new ModelEffectTemplate("Flower", t => Flowers(t, 5, 0.16f)),
-        new ModelEffectTemplate("SmallFlower", t => Flowers(t, 3, 0.1f)),
+        new ModelEffectTemplate("Flower", t => Flowers(t, 7, 0.26f)),
+        new ModelEffectTemplate("SmallFlower", t => Flowers(t, 5, 0.18f)),
     ];
 
     private static Color C(string hex) => Color.FromHex(hex);
@@ -60,8 +60,9 @@ public static class ModelEffects
     private static void ClownHead(Transform t)
     {
         var s = ClownHeadScale;
-        var head = Node(t, "Clown", Vector3.Zero).Transform;
-        head.LocalScale = new Vector3(s);
+        // Where the real head was (its joint is at the neck), a little larger than it.
+        var head = Node(t, "Clown", new Vector3(0f, 0.3f, 0f)).Transform;
+        head.LocalScale = new Vector3(s * 1.5f);
         Solid(head, "Face", MeshShapes.Sphere1, Vector3.Zero, new Vector3(0.4f, 0.44f, 0.4f), C("#FFF4EC"));
         Solid(head, "Nose", MeshShapes.Sphere1, new Vector3(0f, 0f, 0.21f), new Vector3(0.1f), C("#F02B2B"), emission: 0.2f);
         Solid(head, "Mouth", MeshShapes.Cube, new Vector3(0f, -0.1f, 0.18f), new Vector3(0.18f, 0.04f, 0.04f), C("#D92B3A"));
@@ -76,15 +77,17 @@ public static class ModelEffects
         Solid(head, "Pompom", MeshShapes.Sphere1, new Vector3(0f, 0.45f, 0f), new Vector3(0.06f), C("#FFE45C"));
     }
 
+    // The head joint is at the neck: the eyes sit 0.38 above it, on the face 0.33 in front.
     private static void CoolGlasses(Transform t)
     {
         foreach (var side in new[] { -1f, 1f })
         {
-            Solid(t, "Lens", MeshShapes.Cube, new Vector3(0.065f * side, 0.02f, 0.19f), new Vector3(0.11f, 0.07f, 0.015f), C("#111118"), emission: 0.1f);
-            Rod(t, "Arm", new Vector3(0.12f * side, 0.04f, 0.185f), new Vector3(0.17f * side, 0.04f, 0f), 0.012f, C("#111118"));
+            Solid(t, "Lens", MeshShapes.Cube, new Vector3(0.125f * side, 0.38f, 0.34f), new Vector3(0.17f, 0.11f, 0.02f), C("#111118"), emission: 0.1f);
+            Rod(t, "Arm", new Vector3(0.21f * side, 0.4f, 0.32f), new Vector3(0.33f * side, 0.4f, 0.05f), 0.018f, C("#111118"));
         }
-        Solid(t, "Bridge", MeshShapes.Cube, new Vector3(0f, 0.04f, 0.19f), new Vector3(0.05f, 0.015f, 0.015f), C("#111118"));
-        Solid(t, "Shine", MeshShapes.Cube, new Vector3(-0.08f, 0.04f, 0.2f), new Vector3(0.03f, 0.012f, 0.005f), Color.White, emission: 1f, castShadows: false);
+        Solid(t, "Bridge", MeshShapes.Cube, new Vector3(0f, 0.4f, 0.345f), new Vector3(0.09f, 0.025f, 0.02f), C("#111118"));
+        foreach (var side in new[] { -1f, 1f })
+            Solid(t, "Shine", MeshShapes.Cube, new Vector3(0.125f * side - 0.04f, 0.41f, 0.352f), new Vector3(0.05f, 0.018f, 0.005f), Color.White, emission: 1f, castShadows: false);
     }
 
     private static void Cupcake(Transform t)
@@ -112,8 +115,17 @@ public static class ModelEffects
         Rod(t, "Handle", new Vector3(-0.04f, 0.15f, 0f), new Vector3(0.04f, 0.15f, 0f), 0.015f, C("#444444"));
     }
 
-    private static void Steak(Transform t, bool cooked)
+    /// <summary>Held items are drawn half as large again as life, so they read from the archer's spot.</summary>
+    private static Transform Held(Transform t)
     {
+        var item = Node(t, "Item", Vector3.Zero).Transform;
+        item.LocalScale = new Vector3(1.6f);
+        return item;
+    }
+
+    private static void Steak(Transform parent, bool cooked)
+    {
+        var t = Held(parent);
         Solid(t, "Meat", MeshShapes.Sphere1, new Vector3(0.06f, 0f, 0f), new Vector3(0.18f, 0.05f, 0.13f), cooked ? C("#7A3B1E") : C("#C8413E"));
         Solid(t, "Fat", MeshShapes.Sphere1, new Vector3(0.1f, 0.005f, 0.04f), new Vector3(0.08f, 0.048f, 0.05f), cooked ? C("#C98E5A") : C("#F3D9CF"));
         Rod(t, "Bone", Vector3.Zero, new Vector3(-0.06f, 0f, 0f), 0.025f, C("#F5F0E1"));
@@ -123,8 +135,9 @@ public static class ModelEffects
             Solid(t, "Steam" + i, MeshShapes.Sphere1, new Vector3(0.03f * i, 0.08f + 0.05f * i, 0f), new Vector3(0.05f + 0.02f * i), new Color(1f, 1f, 1f, 0.7f), castShadows: false);
     }
 
-    private static void Pan(Transform t)
+    private static void Pan(Transform parent)
     {
+        var t = Held(parent);
         Rod(t, "Handle", Vector3.Zero, new Vector3(0.14f, 0f, 0f), 0.025f, C("#3B2A1E"));
         Solid(t, "Pan", MeshShapes.Frustum(0.09f, 0.11f, 0.03f), new Vector3(0.24f, 0.015f, 0f), Vector3.One, C("#2E2E33"));
         Solid(t, "Egg", MeshShapes.Sphere1, new Vector3(0.24f, 0.032f, 0f), new Vector3(0.12f, 0.01f, 0.1f), Color.White);
@@ -151,30 +164,40 @@ public static class ModelEffects
         Emoji(t, "Devil", "devil", new Vector3(0f, 0f, 0.6f), 0.7f);
     }
 
+    /// <summary>
+    /// Spawned flat (−90° about x), so local +Z is up: a see-through bubble, whose meat shows from every side,
+    /// with its trail of dots down towards the head.
+    /// </summary>
     private static void HungryBulle(Transform t)
     {
-        Solid(t, "Bubble", MeshShapes.Sphere1, Vector3.Zero, new Vector3(0.6f, 0.45f, 0.15f), Color.White, emission: 0.3f, castShadows: false);
-        Solid(t, "Dot1", MeshShapes.Sphere1, new Vector3(-0.25f, -0.3f, 0f), new Vector3(0.1f), Color.White, emission: 0.3f, castShadows: false);
-        Solid(t, "Dot2", MeshShapes.Sphere1, new Vector3(-0.35f, -0.42f, 0f), new Vector3(0.06f), Color.White, emission: 0.3f, castShadows: false);
-        Emoji(t, "Meat", "meat", new Vector3(0f, 0f, 0.1f), 0.35f);
+        var glass = new Color(1f, 1f, 1f, 0.55f);
+        Solid(t, "Bubble", MeshShapes.Sphere1, Vector3.Zero, new Vector3(0.8f, 0.6f, 0.6f), glass, emission: 0.3f, castShadows: false);
+        Solid(t, "Dot1", MeshShapes.Sphere1, new Vector3(-0.3f, 0f, -0.38f), new Vector3(0.13f), Color.White, emission: 0.3f, castShadows: false);
+        Solid(t, "Dot2", MeshShapes.Sphere1, new Vector3(-0.4f, 0f, -0.52f), new Vector3(0.08f), Color.White, emission: 0.3f, castShadows: false);
+        Emoji(t, "Meat", "meat", Vector3.Zero, 0.5f);
     }
 
+    /// <summary>
+    /// A crown round the top of the head (its joint is at the neck, the top 0.69 above), each flower turned
+    /// outwards so the front ones face whoever looks, and a smile above it.
+    /// </summary>
     private static void Flowers(Transform t, int count, float size)
     {
         string[] petals = ["#FF7FA8", "#FFD23F", "#B98CFF", "#FF9F45", "#7FD1FF"];
         for (var i = 0; i < count; i++)
         {
             var a = i * MathF.Tau / count;
-            var at = new Vector3(MathF.Cos(a) * 0.14f, 0.2f, MathF.Sin(a) * 0.14f);
-            var flower = Node(t, "Flower" + i, at).Transform;
-            Rod(flower, "Stem", new Vector3(0f, -size * 0.6f, 0f), Vector3.Zero, 0.012f, C("#3E8E41"));
+            var outwards = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+            var along = new Vector3(-MathF.Sin(a), 0f, MathF.Cos(a));
+            var flower = Node(t, "Flower" + i, outwards * 0.3f + new Vector3(0f, 0.58f, 0f)).Transform;
             for (var p = 0; p < 5; p++)
             {
                 var pa = p * MathF.Tau / 5f;
-                Solid(flower, "Petal" + p, MeshShapes.Sphere1, new Vector3(MathF.Cos(pa), 0.3f, MathF.Sin(pa)) * size * 0.35f,
-                    new Vector3(size * 0.45f, size * 0.15f, size * 0.45f), C(petals[(i + p % 2) % petals.Length]), emission: 0.2f);
+                var at = (along * MathF.Cos(pa) + Vector3.UnitY * MathF.Sin(pa)) * size * 0.32f;
+                Solid(flower, "Petal" + p, MeshShapes.Sphere1, at, new Vector3(size * 0.4f), C(petals[(i + p % 2) % petals.Length]), emission: 0.25f);
             }
-            Solid(flower, "Heart", MeshShapes.Sphere1, new Vector3(0f, size * 0.12f, 0f), new Vector3(size * 0.3f), C("#FFE45C"), emission: 0.3f);
+            Solid(flower, "Heart", MeshShapes.Sphere1, outwards * size * 0.12f, new Vector3(size * 0.3f), C("#FFE45C"), emission: 0.35f);
         }
+        Emoji(t, "Smile", "happy", new Vector3(0f, 1.05f, 0f), 0.35f + size);
     }
 }
