@@ -37,6 +37,7 @@ public sealed class MeshPass(ShadowPass shadows) : IRenderPass
         }
         // Small things first, the ground last: the rasteriser's early depth test then skips most hidden pixels.
         _order.Sort(static (a, b) => a.Radius.CompareTo(b.Radius));
+        var t = FrameProfile.Now;
         _dynamic.Clear();
         foreach (var item in _order)
         {
@@ -47,9 +48,15 @@ public sealed class MeshPass(ShadowPass shadows) : IRenderPass
             var (color, surface) = MeshItem.Look(item.Renderer.Material);
             _dynamic.Add(mesh, item.World, color, surface, item.Renderer.Material.Texture);
         }
+        t = c.Profile.Lap("opaque.merge", t);
         _dynamic.Finish();
+        t = c.Profile.Lap("opaque.upload", t);
+        c.Stats.DynamicVertices = _dynamic.VertexCount;
+        c.Stats.StaticVertices = _static.VertexCount;
         DrawChunks(c, _dynamic);
+        t = c.Profile.Lap("opaque.drawMoving", t);
         DrawChunks(c, _static);
+        c.Profile.Lap("opaque.drawStatic", t);
     }
 
     private void BuildStatic(RenderContext c)

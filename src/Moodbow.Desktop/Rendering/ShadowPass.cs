@@ -141,6 +141,7 @@ public sealed class ShadowPass : IRenderPass
             AddCaster(_dynamicCasters, item, texelsPerMetre * 0.5f);
         }
         _dynamicCasters.Finish();
+        c.Stats.ShadowVertices = _dynamicCasters.VertexCount;
         if (_dynamicCasters.Chunks.Count == 0) return;
         Render(c, _dynamicMap, _dynamicCasters, clear: true);
         DynamicMap = _dynamicMap.Texture;
