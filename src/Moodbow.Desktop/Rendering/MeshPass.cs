@@ -44,7 +44,7 @@ public sealed class MeshPass(ShadowPass shadows) : IRenderPass
             view.SphereVisible(item.Centre, item.Radius, out var z);
             var pixels = view.PixelRadius(item.Radius, z);
             if (pixels < PrimitiveLods.MinVisiblePixels) continue;
-            var mesh = PrimitiveLods.Select(item.Mesh, pixels);
+            var mesh = MeshLods.Select(item.Mesh, pixels, item.Renderer.Material.Texture != null);
             var (color, surface) = MeshItem.Look(item.Renderer.Material);
             _dynamic.Add(mesh, item.World, color, surface, item.Renderer.Material.Texture);
         }
@@ -80,7 +80,7 @@ public sealed class MeshPass(ShadowPass shadows) : IRenderPass
             var depth = System.Numerics.Vector3.Distance(item.Centre, view.Position) - item.Radius - RebuildDistance;
             var pixels = view.PixelRadius(item.Radius, depth);
             if (pixels < PrimitiveLods.MinVisiblePixels) continue;
-            var mesh = PrimitiveLods.Select(item.Mesh, pixels);
+            var mesh = MeshLods.Select(item.Mesh, pixels, item.Renderer.Material.Texture != null);
             var (color, surface) = MeshItem.Look(item.Renderer.Material);
             _static.Add(mesh, item.World, color, surface, item.Renderer.Material.Texture);
         }

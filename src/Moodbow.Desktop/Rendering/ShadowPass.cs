@@ -153,7 +153,7 @@ public sealed class ShadowPass : IRenderPass
         // and what covers less than a texel or so casts nothing visible.
         var texels = item.Radius * texelsPerMetre;
         if (texels < 1.5f) return;
-        batch.Add(PrimitiveLods.Select(item.Mesh, texels * 0.5f), item.World, default, 0);
+        batch.Add(MeshLods.Select(item.Mesh, texels * 0.5f), item.World, default, 0);
     }
 
     private void Render(RenderContext c, DepthTarget target, MeshBatch casters, bool clear)
