@@ -26,6 +26,13 @@ public sealed class MeshPass(ShadowPass shadows) : IRenderPass
         _lit.SetFrame(c, shadows);
         c.Transparent.Clear();
         if (_staticVersion != c.Statics.Version || System.Numerics.Vector3.Distance(_staticBuiltAt, c.View.Position) > RebuildDistance) BuildStatic(c);
+        // The scenery goes first and straight to the rasteriser's threads, which shade it while this thread merges
+        // and submits what moves; people then cover a little ground that was shaded for nothing.
+        var t = FrameProfile.Now;
+        DrawChunks(c, _static);
+        t = c.Profile.Lap("opaque.drawStatic", t);
+        GlFlush.Now();
+        t = c.Profile.Lap("opaque.flush", t);
         var view = c.View;
         _order.Clear();
         foreach (var item in c.Items)
@@ -37,7 +44,6 @@ public sealed class MeshPass(ShadowPass shadows) : IRenderPass
         }
         // Small things first, the ground last: the rasteriser's early depth test then skips most hidden pixels.
         _order.Sort(static (a, b) => a.Radius.CompareTo(b.Radius));
-        var t = FrameProfile.Now;
         _dynamic.Clear();
         foreach (var item in _order)
         {
@@ -54,9 +60,7 @@ public sealed class MeshPass(ShadowPass shadows) : IRenderPass
         c.Stats.DynamicVertices = _dynamic.VertexCount;
         c.Stats.StaticVertices = _static.VertexCount;
         DrawChunks(c, _dynamic);
-        t = c.Profile.Lap("opaque.drawMoving", t);
-        DrawChunks(c, _static);
-        c.Profile.Lap("opaque.drawStatic", t);
+        c.Profile.Lap("opaque.drawMoving", t);
     }
 
     private void BuildStatic(RenderContext c)

@@ -83,13 +83,16 @@ public sealed class Renderer : IDisposable
 
         Raylib.ClearBackground(c.Settings.SkyHorizon.ToRaylib());
         Begin3D(c.View);
+        t = p.Lap("clear", t);
         foreach (var pass in _scenePasses)
         {
             pass.Draw(c);
             t = p.Lap(pass.GetType().Name, t);
         }
         End3D();
-        p.Lap("end3D", t);
+        t = p.Lap("end3D", t);
+        Shadows.Prepare(c);
+        p.Lap("shadowsNext", t);
         DrawOverlays(c);
     }
 

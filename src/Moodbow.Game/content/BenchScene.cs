@@ -42,6 +42,9 @@ public static class BenchScene
     public static void Build(World world)
     {
         GameBootstrap.Build(world);
+        // Always the first level, whatever the save says, so that every run measures the same town.
+        var levels = world.FindFirst<ResourcesManager>()!;
+        levels.mapLast = levels._GetMap(0);
         // The game loads its level when it starts; the crowd joins that level and play begins.
         world.Scheduler.Start(null, Populate(world));
     }
