@@ -1,21 +1,26 @@
 using Moodbow.Engine.Core;
 using Moodbow.Game;
 using Moodbow.Game.Content;
+using BusyGame = Moodbow.Game.Content.BenchScene;
 
 namespace Moodbow.Desktop.Cli;
 
-/// <summary>The scenes the window can open by name: the game itself, and test scenes for looking at the renderer.</summary>
+/// <summary>The scenes the window can open by name: the game itself, and test scenes for looking at and measuring the renderer.</summary>
 public static class SceneCatalog
 {
     public const string DefaultScene = "game";
     public const string DemoSceneName = "demo";
-    public const string BenchScene = "town";
+    public const string TownScene = "town";
+
+    /// <summary>What --bench-frames measures unless told otherwise: the real game in play with a full crowd.</summary>
+    public const string BenchScene = "bench";
 
     private static readonly Dictionary<string, Action<World>> Scenes = new(StringComparer.Ordinal)
     {
         [DefaultScene] = world => GameBootstrap.Build(world),
         [DemoSceneName] = DemoScene.Build,
-        [BenchScene] = DemoScene.BuildTown,
+        [BenchScene] = BusyGame.Build,
+        [TownScene] = DemoScene.BuildTown,
     };
 
     public static IEnumerable<string> Names => Scenes.Keys;

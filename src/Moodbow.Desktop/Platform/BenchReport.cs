@@ -9,12 +9,15 @@ public static class BenchReport
     public static string Garbage(long bytes, int collections, int frames) => string.Create(CultureInfo.InvariantCulture,
         $"bench: {bytes / 1024.0:0.0} KiB allocated over {frames} frames ({bytes / Math.Max(1, frames)} B a frame), {collections} gen-0 collections");
 
+    /// <summary>Average CPU milliseconds a frame per stage, simulation and swap included.</summary>
+    public static string Stages(FrameProfile profile) => $"bench: ms a frame by stage: {profile}";
+
     public static string Format(IReadOnlyList<double> frameMs, int width, int height, RenderStats stats)
     {
         if (frameMs.Count == 0) return "bench: no frames measured";
         var sorted = frameMs.Order().ToArray();
         var p95 = sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.95) - 1)];
         return string.Create(CultureInfo.InvariantCulture,
-            $"bench: {frameMs.Count} frames at {width}x{height}: average {frameMs.Average():0.00} ms, p95 {p95:0.00} ms, max {sorted[^1]:0.00} ms; {stats.DrawCalls} draws, {stats.ShadowDrawCalls} shadow draws, {stats.Billboards} sprites, {stats.Particles} particles; static batch built {stats.StaticRebuilds}×, static shadows {stats.ShadowRebuilds}×");
+            $"bench: {frameMs.Count} frames at {width}x{height}: average {frameMs.Average():0.00} ms, p95 {p95:0.00} ms, max {sorted[^1]:0.00} ms; {stats.DrawCalls} draws, {stats.ShadowDrawCalls} shadow draws, {stats.Billboards} sprites, {stats.Particles} particles; {stats.Meshes} moving meshes, {stats.DynamicVertices} moving vertices, {stats.StaticVertices} static, {stats.ShadowVertices} moving shadow vertices; static batch built {stats.StaticRebuilds}×, static shadows {stats.ShadowRebuilds}×");
     }
 }

@@ -68,6 +68,7 @@ public sealed class GameSession
             if (timer.RecordAll == false && _options.BenchFrames != null && benchFrames == BenchWarmUpFrames)
             {
                 timer.RecordAll = true;
+                renderer.Profile.Recording = true;
                 gcAtStart = GC.CollectionCount(0);
                 allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             }
@@ -82,7 +83,9 @@ public sealed class GameSession
             input.Poll(world);
 
             var dt = _options.FixedStep ? 1f / 60f : Raylib.GetFrameTime();
+            var lap = FrameProfile.Now;
             world.Frame(dt);
+            renderer.Profile.Lap("simulate", lap);
             mixer.Listener = Camera.Main(world)?.Transform;
             renderer.CameraOffset = nudge.Update(world, dt);
 
@@ -91,13 +94,17 @@ public sealed class GameSession
             var captureDue = _options.ScreenshotFile != null && world.Time.Time >= _options.ScreenshotAt - 1e-4f;
             var captured = captureDue && Capture(world.Log, _options.ScreenshotFile!);
             if (wantsPicture) Capture(world.Log, Path.Combine(world.Folders.PicturesDirectory, $"moodbow-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+            lap = FrameProfile.Now;
             Raylib.EndDrawing();
+            renderer.Profile.Lap("swap", lap);
+            renderer.Profile.EndFrame();
             timer.EndFrame();
 
             if (captureDue) return captured ? ExitOk : ExitFailure;
             if (_options.BenchFrames is { } n && ++benchFrames >= n + BenchWarmUpFrames)
             {
                 Console.WriteLine(BenchReport.Format(timer.AllMilliseconds, window.Width, window.Height, renderer.Stats));
+                Console.WriteLine(BenchReport.Stages(renderer.Profile));
                 Console.WriteLine(BenchReport.Garbage(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart, GC.CollectionCount(0) - gcAtStart, n));
                 return ExitOk;
             }

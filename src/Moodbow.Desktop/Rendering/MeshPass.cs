@@ -26,6 +26,13 @@ public sealed class MeshPass(ShadowPass shadows) : IRenderPass
         _lit.SetFrame(c, shadows);
         c.Transparent.Clear();
         if (_staticVersion != c.Statics.Version || System.Numerics.Vector3.Distance(_staticBuiltAt, c.View.Position) > RebuildDistance) BuildStatic(c);
+        // The scenery goes first and straight to the rasteriser's threads, which shade it while this thread merges
+        // and submits what moves; people then cover a little ground that was shaded for nothing.
+        var t = FrameProfile.Now;
+        DrawChunks(c, _static);
+        t = c.Profile.Lap("opaque.drawStatic", t);
+        GlFlush.Now();
+        t = c.Profile.Lap("opaque.flush", t);
         var view = c.View;
         _order.Clear();
         foreach (var item in c.Items)
@@ -43,13 +50,17 @@ public sealed class MeshPass(ShadowPass shadows) : IRenderPass
             view.SphereVisible(item.Centre, item.Radius, out var z);
             var pixels = view.PixelRadius(item.Radius, z);
             if (pixels < PrimitiveLods.MinVisiblePixels) continue;
-            var mesh = PrimitiveLods.Select(item.Mesh, pixels);
+            var mesh = MeshLods.Select(item.Mesh, pixels, item.Renderer.Material.Texture != null);
             var (color, surface) = MeshItem.Look(item.Renderer.Material);
             _dynamic.Add(mesh, item.World, color, surface, item.Renderer.Material.Texture);
         }
+        t = c.Profile.Lap("opaque.merge", t);
         _dynamic.Finish();
+        t = c.Profile.Lap("opaque.upload", t);
+        c.Stats.DynamicVertices = _dynamic.VertexCount;
+        c.Stats.StaticVertices = _static.VertexCount;
         DrawChunks(c, _dynamic);
-        DrawChunks(c, _static);
+        c.Profile.Lap("opaque.drawMoving", t);
     }
 
     private void BuildStatic(RenderContext c)
@@ -73,7 +84,7 @@ public sealed class MeshPass(ShadowPass shadows) : IRenderPass
             var depth = System.Numerics.Vector3.Distance(item.Centre, view.Position) - item.Radius - RebuildDistance;
             var pixels = view.PixelRadius(item.Radius, depth);
             if (pixels < PrimitiveLods.MinVisiblePixels) continue;
-            var mesh = PrimitiveLods.Select(item.Mesh, pixels);
+            var mesh = MeshLods.Select(item.Mesh, pixels, item.Renderer.Material.Texture != null);
             var (color, surface) = MeshItem.Look(item.Renderer.Material);
             _static.Add(mesh, item.World, color, surface, item.Renderer.Material.Texture);
         }

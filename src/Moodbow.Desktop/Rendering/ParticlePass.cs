@@ -70,12 +70,17 @@ public sealed class ParticlePass(ShadowPass shadows) : IRenderPass
         var view = c.View;
         if (e.Mesh is { } mesh)
         {
+            var meshRadius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f;
             foreach (ref readonly var p in particles)
             {
                 if (p.Size <= 0f) continue;
-                var world = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateRotationY(p.Rotation * MathF.PI / 180f) *
-                            Matrix4x4.CreateTranslation(e.WorldPosition(p));
-                _meshes.Add(c.Meshes, mesh, null, InstanceGroups.Pack(world, p.Color, 0f, false), p.Size);
+                var at = e.WorldPosition(p);
+                var radius = meshRadius * p.Size;
+                if (!view.SphereVisible(at, radius, out var z)) continue;
+                var world = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateRotationY(p.Rotation * MathF.PI / 180f) * Matrix4x4.CreateTranslation(at);
+                // A cloud of a hundred balls is mostly small balls: each draws at the detail its size needs.
+                var lod = MeshLods.Select(mesh, view.PixelRadius(radius, z));
+                _meshes.Add(c.Meshes, lod, null, InstanceGroups.Pack(world, p.Color, 0f, false), p.Size);
                 c.Stats.Particles++;
             }
             return;

@@ -13,6 +13,7 @@ public sealed class RenderContext(World world, MeshCache meshes, TextureCache te
     public FrameView View { get; } = new();
     public LightFrame Light { get; } = new();
     public RenderStats Stats { get; } = new();
+    public FrameProfile Profile { get; } = new();
     public RenderSettings Settings => World.System<RenderSettings>();
 
     /// <summary>Which renderers stand still (drawn from cached merged meshes).</summary>

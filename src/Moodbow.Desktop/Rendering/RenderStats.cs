@@ -9,9 +9,14 @@ public sealed class RenderStats
     public int Billboards { get; set; }
     public int Particles { get; set; }
 
+    /// <summary>Vertices merged this frame into the moving meshes' batch, and held by the static batch.</summary>
+    public int DynamicVertices { get; set; }
+    public int StaticVertices { get; set; }
+    public int ShadowVertices { get; set; }
+
     /// <summary>Times the static batch or the static shadow map was rebuilt (these two are not reset per frame).</summary>
     public int StaticRebuilds { get; set; }
     public int ShadowRebuilds { get; set; }
 
-    public void Reset() => DrawCalls = ShadowDrawCalls = Meshes = Billboards = Particles = 0;
+    public void Reset() => DrawCalls = ShadowDrawCalls = Meshes = Billboards = Particles = DynamicVertices = ShadowVertices = 0;
 }

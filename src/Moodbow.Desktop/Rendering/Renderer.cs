@@ -47,6 +47,9 @@ public sealed class Renderer : IDisposable
     public FrameTimer Timer { get; } = new();
     public RenderStats Stats => Context.Stats;
 
+    /// <summary>Where the frame's CPU time goes, by stage and pass (recorded by the benchmark).</summary>
+    public FrameProfile Profile => Context.Profile;
+
     /// <summary>Added to the camera position for this frame only (haptic nudges).</summary>
     public Vector3 CameraOffset { get; set; }
 
@@ -69,21 +72,38 @@ public sealed class Renderer : IDisposable
             DrawOverlays(c);
             return;
         }
+        var p = Profile;
+        var t = FrameProfile.Now;
         c.View.Set(camera, width, height, CameraOffset);
         Gather(c);
         Shadows.Fit(c);
+        t = p.Lap("gather", t);
         Shadows.Draw(c);
+        t = p.Lap(nameof(ShadowPass), t);
 
         Raylib.ClearBackground(c.Settings.SkyHorizon.ToRaylib());
         Begin3D(c.View);
-        foreach (var pass in _scenePasses) pass.Draw(c);
+        t = p.Lap("clear", t);
+        foreach (var pass in _scenePasses)
+        {
+            pass.Draw(c);
+            t = p.Lap(pass.GetType().Name, t);
+        }
         End3D();
+        t = p.Lap("end3D", t);
+        Shadows.Prepare(c);
+        p.Lap("shadowsNext", t);
         DrawOverlays(c);
     }
 
     private void DrawOverlays(RenderContext c)
     {
-        foreach (var pass in _overlayPasses) pass.Draw(c);
+        var t = FrameProfile.Now;
+        foreach (var pass in _overlayPasses)
+        {
+            pass.Draw(c);
+            t = Profile.Lap(pass.GetType().Name, t);
+        }
     }
 
     private void Gather(RenderContext c)

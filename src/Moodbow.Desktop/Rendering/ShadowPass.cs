@@ -15,7 +15,11 @@ public sealed class ShadowPass : IRenderPass
     private readonly Shader _depthShader;
     private Raylib_cs.Material _material;
     private readonly DepthTarget _staticMap;
-    private readonly DepthTarget _dynamicMap;
+    // Two, so that the map drawn for the next frame never overwrites the one this frame's pixels still read.
+    private readonly DepthTarget[] _movingMaps;
+    private int _inUse = -1;
+    private int _preparedSlot = -1;
+    private Matrix4x4? _preparedFor;
     private readonly MeshBatch _staticCasters = new(ushort.MaxValue, lit: false);
     private readonly MeshBatch _dynamicCasters = new(ushort.MaxValue, lit: false);
     private int _staticVersion = -1;
@@ -30,7 +34,7 @@ public sealed class ShadowPass : IRenderPass
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _depthShader;
         _staticMap = new DepthTarget(size);
-        _dynamicMap = new DepthTarget(size / 2);
+        _movingMaps = [new DepthTarget(size / 2), new DepthTarget(size / 2)];
     }
 
     /// <summary>Texels along a side of the static map; the moving things' map has half.</summary>
@@ -108,6 +112,7 @@ public sealed class ShadowPass : IRenderPass
     public void Draw(RenderContext c)
     {
         DynamicMap = null;
+        _inUse = -1;
         if (!c.Light.HasShadows) return;
         var light = c.Light;
         var half = new Vector2(1f / light.Projection.M11, 1f / light.Projection.M22);
@@ -130,6 +135,34 @@ public sealed class ShadowPass : IRenderPass
             c.Stats.ShadowRebuilds++;
         }
 
+        if (_preparedFor is { } prepared && prepared == viewProjection)
+            _inUse = _preparedSlot;
+        else
+            // The first frame, or the fit moved since the map was drawn: draw it now, and wait for it.
+            _inUse = RenderMoving(c, 0) ? 0 : -1;
+        _preparedFor = null;
+        DynamicMap = _inUse >= 0 ? _movingMaps[_inUse].Texture : null;
+    }
+
+    /// <summary>
+    /// Draws the moving casters' map for the next frame into the map this frame does not read, once this frame's
+    /// scene is submitted: the rasteriser's threads then draw it alongside the frame instead of the next frame
+    /// waiting for it at its first lit draw. Shadows of moving things lag one frame, a couple of centimetres.
+    /// </summary>
+    public void Prepare(RenderContext c)
+    {
+        if (!c.Light.HasShadows) return;
+        var slot = _inUse == 0 ? 1 : 0;
+        _preparedSlot = RenderMoving(c, slot) ? slot : -1;
+        _preparedFor = c.Light.ViewProjection;
+    }
+
+    /// <summary>Draws the moving casters into map <paramref name="slot"/>; false when none falls on the map.</summary>
+    private bool RenderMoving(RenderContext c, int slot)
+    {
+        var light = c.Light;
+        var half = new Vector2(1f / light.Projection.M11, 1f / light.Projection.M22);
+        var texelsPerMetre = Size * 0.5f / half.X;
         _dynamicCasters.Clear();
         var lightView = light.View;
         var offset = new Vector2(-light.Projection.M41 / light.Projection.M11, -light.Projection.M42 / light.Projection.M22);
@@ -141,9 +174,10 @@ public sealed class ShadowPass : IRenderPass
             AddCaster(_dynamicCasters, item, texelsPerMetre * 0.5f);
         }
         _dynamicCasters.Finish();
-        if (_dynamicCasters.Chunks.Count == 0) return;
-        Render(c, _dynamicMap, _dynamicCasters, clear: true);
-        DynamicMap = _dynamicMap.Texture;
+        c.Stats.ShadowVertices = _dynamicCasters.VertexCount;
+        if (_dynamicCasters.Chunks.Count == 0) return false;
+        Render(c, _movingMaps[slot], _dynamicCasters, clear: true);
+        return true;
     }
 
     private static void AddCaster(MeshBatch batch, in MeshItem item, float texelsPerMetre)
@@ -152,7 +186,7 @@ public sealed class ShadowPass : IRenderPass
         // and what covers less than a texel or so casts nothing visible.
         var texels = item.Radius * texelsPerMetre;
         if (texels < 1.5f) return;
-        batch.Add(PrimitiveLods.Select(item.Mesh, texels * 0.5f), item.World, default, 0);
+        batch.Add(MeshLods.Select(item.Mesh, texels * 0.5f), item.World, default, 0);
     }
 
     private void Render(RenderContext c, DepthTarget target, MeshBatch casters, bool clear)
@@ -180,7 +214,7 @@ public sealed class ShadowPass : IRenderPass
         _staticCasters.Dispose();
         _dynamicCasters.Dispose();
         _staticMap.Dispose();
-        _dynamicMap.Dispose();
+        foreach (var m in _movingMaps) m.Dispose();
         Raylib.UnloadShader(_depthShader);
     }
 }

@@ -1,0 +1,110 @@
+using System.Numerics;
+using EngineMesh = Moodbow.Engine.Rendering.Mesh;
+using EngineColor = Moodbow.Engine.Rendering.Color;
+
+namespace Moodbow.Desktop.Rendering;
+
+/// <summary>
+/// Coarser copies of any mesh by vertex clustering: vertices that share a grid cell, a colour and roughly a facing
+/// become one (at their mean), and triangles that collapse are dropped. Keeping colours and facings apart keeps
+/// the edges between colours and the flat faces of boxes; a part smaller than a cell vanishes, as it should once
+/// the cell is a pixel or two on screen.
+/// </summary>
+public static class MeshSimplifier
+{
+    private readonly record struct Key(int X, int Y, int Z, uint Colour, int Facing);
+
+    public static EngineMesh Cluster(EngineMesh mesh, float cell)
+    {
+        var positions = mesh.Positions;
+        var normals = mesh.Normals;
+        var colours = mesh.Colors;
+        var inverse = 1f / MathF.Max(cell, 1e-6f);
+        var origin = mesh.BoundsMin;
+        var clusters = new Dictionary<Key, int>();
+        var remap = new int[positions.Length];
+        var sumPositions = new List<Vector3>();
+        var sumNormals = new List<Vector3>();
+        var counts = new List<int>();
+        var firsts = new List<int>();
+        for (var i = 0; i < positions.Length; i++)
+        {
+            var g = (positions[i] - origin) * inverse;
+            var key = new Key((int)MathF.Floor(g.X), (int)MathF.Floor(g.Y), (int)MathF.Floor(g.Z), Pack(colours?[i]), Facing(normals[i]));
+            if (!clusters.TryGetValue(key, out var c))
+            {
+                c = clusters[key] = counts.Count;
+                sumPositions.Add(Vector3.Zero);
+                sumNormals.Add(Vector3.Zero);
+                counts.Add(0);
+                firsts.Add(i);
+            }
+            sumPositions[c] += positions[i];
+            sumNormals[c] += normals[i];
+            counts[c]++;
+            remap[i] = c;
+        }
+
+        var n = counts.Count;
+        var outPositions = new Vector3[n];
+        var outNormals = new Vector3[n];
+        for (var c = 0; c < n; c++)
+        {
+            outPositions[c] = sumPositions[c] / counts[c];
+            var normal = sumNormals[c];
+            outNormals[c] = normal.LengthSquared() > 1e-12f ? Vector3.Normalize(normal) : normals[firsts[c]];
+        }
+
+        var indices = new List<int>(mesh.Indices.Length / 2);
+        var source = mesh.Indices;
+        // Triangles with no area (a sphere's poles) take the way most of the mesh winds.
+        var usual = 0;
+        for (var t = 0; t < source.Length; t += 3) usual += Winding(positions, normals, source[t], source[t + 1], source[t + 2]);
+        usual = Math.Sign(usual);
+        var sliver = MathF.Pow(cell * cell * 1e-4f, 2f);
+        for (var t = 0; t < source.Length; t += 3)
+        {
+            int a = remap[source[t]], b = remap[source[t + 1]], c = remap[source[t + 2]];
+            if (a == b || b == c || a == c) continue;
+            // Where the cells fold a triangle over, it would show its back: drop it (the culled side is no loss).
+            var before = Winding(positions, normals, source[t], source[t + 1], source[t + 2]);
+            // Slivers left where a cell edge split a point are invisible: drop them too.
+            var area2 = Vector3.Cross(outPositions[b] - outPositions[a], outPositions[c] - outPositions[a]).LengthSquared();
+            if (area2 < sliver) continue;
+            if (before == 0) before = usual;
+            if (before != 0 && Winding(outPositions, outNormals, a, b, c) != before) continue;
+            indices.Add(a);
+            indices.Add(b);
+            indices.Add(c);
+        }
+
+        var outUvs = mesh.Uvs != null ? new Vector2[n] : null;
+        var outColours = colours != null ? new EngineColor[n] : null;
+        for (var c = 0; c < n; c++)
+        {
+            if (outUvs != null) outUvs[c] = mesh.Uvs![firsts[c]];
+            if (outColours != null) outColours[c] = colours![firsts[c]];
+        }
+        return new EngineMesh(mesh.Name + " (coarse)", outPositions, outNormals, indices.ToArray(), outUvs, outColours);
+    }
+
+    /// <summary>Whether a triangle's winding agrees with its vertices' normals (+1), opposes them (−1) or it has no area (0).</summary>
+    private static int Winding(Vector3[] p, Vector3[] n, int a, int b, int c) =>
+        Math.Sign(Vector3.Dot(Vector3.Cross(p[b] - p[a], p[c] - p[a]), n[a] + n[b] + n[c]));
+
+    /// <summary>Which of the six axis directions the normal leans to most.</summary>
+    private static int Facing(Vector3 n)
+    {
+        var a = Vector3.Abs(n);
+        if (a.X >= a.Y && a.X >= a.Z) return n.X >= 0 ? 0 : 1;
+        if (a.Y >= a.Z) return n.Y >= 0 ? 2 : 3;
+        return n.Z >= 0 ? 4 : 5;
+    }
+
+    private static uint Pack(EngineColor? colour)
+    {
+        if (colour is not { } c) return 0;
+        static uint B(float v) => (uint)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+        return B(c.R) << 24 | B(c.G) << 16 | B(c.B) << 8 | B(c.A);
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Moodbow.Engine.Content;
+using Moodbow.Engine.Hosting;
+using Moodbow.Engine.Particles;
+using Moodbow.Game;
+using Moodbow.Game.Content;
+using Moodbow.Game.Persons;
+using Moodbow.Game.Services;
+using GameStates = Moodbow.Game.Game.States;
+
+namespace Moodbow.Desktop.Tests;
+
+public class BenchSceneTests
+{
+    [Fact]
+    public void TheBenchPlaysTheFirstTownWithAFullWalkingCrowdAndLoopingEffects()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "moodbow-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var host = new HeadlessHost(BenchScene.Build, new HeadlessOptions { FrameTime = 1f / 60f, Folders = PlayerFolders.InDirectory(folder) });
+            host.StepFrames(5);
+            var game = host.World.System<QXRegistry>().Game!;
+            Assert.Equal(GameStates.Playing, game.state);
+            Assert.Equal(DecorID.MapVille1, game.map!.decorID);
+            var people = game.map.SceneObject.GetComponentsInChildren<People>();
+            Assert.Equal(BenchScene.Crowd, people.Length);
+            Assert.Equal(people.Length, people.Select(p => p.idPeople).Distinct().Count());
+
+            var start = people.Select(p => p.Transform.Position).ToArray();
+            host.Step(6f);
+            var walked = people.Where((p, i) => Vector3.Distance(p.Transform.Position, start[i]) > 0.5f).Count();
+            Assert.True(walked >= BenchScene.Crowd - 2, $"{walked} of {BenchScene.Crowd} people walked");
+            var looping = host.World.FindAll<ParticleEffect>(includeInactive: false).Count(e => e.Emitters.Any(m => m.Particles.Length > 0));
+            Assert.True(looping >= BenchScene.Effects.Count, $"{looping} effects still emitting after six seconds");
+            Assert.Equal(GameStates.Playing, game.state);
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Moodbow.Desktop.Rendering;
+using Moodbow.Engine.Rendering;
+
+namespace Moodbow.Desktop.Tests;
+
+public class MeshLodsTests
+{
+    private static readonly Color Skin = Color.FromHex("#F2C7A5");
+    private static readonly Color Eye = Color.Black;
+
+    /// <summary>A head as the people are built: one vertex-coloured mesh of a big ball, two small eyes and a boxy hat.</summary>
+    private static Mesh Head()
+    {
+        var b = new MeshBuilder();
+        b.Append(MeshShapes.Sphere1, Matrix4x4.CreateScale(0.3f), Skin);
+        foreach (var side in new[] { -1f, 1f })
+            b.Append(MeshShapes.Sphere1, Matrix4x4.CreateScale(0.05f) * Matrix4x4.CreateTranslation(side * 0.06f, 0.03f, 0.13f), Eye);
+        b.Append(MeshShapes.Cube, Matrix4x4.CreateScale(0.32f, 0.06f, 0.32f) * Matrix4x4.CreateTranslation(0f, 0.16f, 0f), Color.FromHex("#3E4A89"));
+        return b.Build("head");
+    }
+
+    [Theory]
+    [InlineData(0.02f)]
+    [InlineData(0.05f)]
+    [InlineData(0.1f)]
+    public void Clustering_KeepsShapeColoursAndOutwardWinding(float cell)
+    {
+        var head = Head();
+        var coarse = MeshSimplifier.Cluster(head, cell);
+
+        Assert.True(coarse.Positions.Length < head.Positions.Length / 2, $"{coarse.Positions.Length} of {head.Positions.Length}");
+        // Every vertex is the mean of vertices of one cell, so the outline moves by less than a cell.
+        Assert.True(Vector3.Distance(coarse.BoundsMin, head.BoundsMin) < cell * 1.8f);
+        Assert.True(Vector3.Distance(coarse.BoundsMax, head.BoundsMax) < cell * 1.8f);
+        var colours = head.Colors!.ToHashSet();
+        Assert.All(coarse.Colors!, c => Assert.Contains(c, colours));
+        Assert.Contains(Skin, coarse.Colors!);
+        // Triangles still face the way their vertices' normals do (culling keeps the outside).
+        var agreeing = 0;
+        for (var t = 0; t < coarse.Indices.Length; t += 3)
+        {
+            var (a, b, c) = (coarse.Indices[t], coarse.Indices[t + 1], coarse.Indices[t + 2]);
+            var face = Vector3.Cross(coarse.Positions[b] - coarse.Positions[a], coarse.Positions[c] - coarse.Positions[a]);
+            if (Vector3.Dot(face, coarse.Normals[a] + coarse.Normals[b] + coarse.Normals[c]) * Winding() > 0) agreeing++;
+        }
+        Assert.Equal(coarse.TriangleCount, agreeing);
+        Assert.True(coarse.TriangleCount > 0);
+    }
+
+    private static int Disagreeing(Mesh m)
+    {
+        var n = 0;
+        for (var t = 0; t < m.Indices.Length; t += 3)
+        {
+            var (a, b, c) = (m.Indices[t], m.Indices[t + 1], m.Indices[t + 2]);
+            var face = Vector3.Cross(m.Positions[b] - m.Positions[a], m.Positions[c] - m.Positions[a]);
+            if (Vector3.Dot(face, m.Normals[a] + m.Normals[b] + m.Normals[c]) * Winding() <= 0) n++;
+        }
+        return n;
+    }
+
+    /// <summary>The sign of the engine's winding (outward faces go one consistent way round), read from the unit sphere.</summary>
+    private static float Winding()
+    {
+        var s = MeshShapes.Sphere1;
+        var sum = 0f;
+        for (var t = 0; t < s.Indices.Length; t += 3)
+        {
+            var (a, b, c) = (s.Indices[t], s.Indices[t + 1], s.Indices[t + 2]);
+            sum += Vector3.Dot(Vector3.Cross(s.Positions[b] - s.Positions[a], s.Positions[c] - s.Positions[a]), s.Normals[a]);
+        }
+        return MathF.Sign(sum);
+    }
+
+    [Fact]
+    public void Clustering_KeepsTheFlatFacesOfABox_AndShrinksPartsSmallerThanACellToAFewVertices()
+    {
+        var head = Head();
+        var coarse = MeshSimplifier.Cluster(head, 0.12f);
+        // The eyes (5 cm, 850 vertices) fit in a cell or two; the hat's top stays a flat face pointing up.
+        Assert.InRange(coarse.Colors!.Count(c => c == Eye), 0, 24);
+        var hat = Color.FromHex("#3E4A89");
+        var hatNormals = coarse.Normals.Where((_, i) => coarse.Colors![i] == hat).ToList();
+        Assert.Contains(hatNormals, n => Vector3.Dot(n, Vector3.UnitY) > 0.999f);
+        Assert.All(hatNormals, n => Assert.True(MathF.Max(MathF.Abs(n.X), MathF.Max(MathF.Abs(n.Y), MathF.Abs(n.Z))) > 0.999f, $"{n} is not a face normal"));
+    }
+
+    [Fact]
+    public void Selection_IsFinerTheBiggerOnScreen_AndLeavesTexturedSmallAndCloseMeshesAlone()
+    {
+        var head = Head();
+        Assert.Same(head, MeshLods.Select(head, 400f));
+        Assert.Same(head, MeshLods.Select(head, 2f, textured: true));
+        Assert.Same(MeshShapes.Cube, MeshLods.Select(MeshShapes.Cube, 1f));
+        Assert.Same(PrimitiveLods.Select(MeshShapes.Sphere1, 8f), MeshLods.Select(MeshShapes.Sphere1, 8f));
+
+        var last = 0;
+        foreach (var px in new[] { 1f, 5f, 12f, 30f, 70f, 200f })
+        {
+            var lod = MeshLods.Select(head, px);
+            Assert.True(lod.Positions.Length >= last, $"{px}px");
+            last = lod.Positions.Length;
+        }
+        Assert.True(MeshLods.Select(head, 5f).Positions.Length < head.Positions.Length / 5);
+        // Levels are made once and kept.
+        Assert.Same(MeshLods.Select(head, 5f), MeshLods.Select(head, 5f));
+    }
+}
