@@ -48,7 +48,12 @@ public sealed class TweenSystem : EngineSystem
     /// same target). With <paramref name="complete"/> they jump to their end and run their completion callbacks first.
     /// Returns how many were affected.
     /// </summary>
-    public int Kill(object targetOrId, bool complete = false)
+    public int Kill(object targetOrId, bool complete = false) => ForEachOf(targetOrId, complete, static (t, c) => t.Kill(c));
+
+    /// <summary>Completes every tween of the target or id; <paramref name="withCallbacks"/> decides whether their callbacks run.</summary>
+    public int Complete(object targetOrId, bool withCallbacks = true) => ForEachOf(targetOrId, withCallbacks, static (t, c) => t.Complete(c));
+
+    private int ForEachOf(object targetOrId, bool flag, Action<Tween, bool> act)
     {
         ArgumentNullException.ThrowIfNull(targetOrId);
         var key = TweenTargets.KeyOf(targetOrId);
@@ -59,24 +64,7 @@ public sealed class TweenSystem : EngineSystem
         {
             var t = _tweens[i];
             if (!Matches(t, key, targetOrId)) continue;
-            t.Kill(complete);
-            n++;
-        }
-        return n;
-    }
-
-    /// <summary>Completes every tween of the target or id; <paramref name="withCallbacks"/> decides whether their callbacks run.</summary>
-    public int Complete(object targetOrId, bool withCallbacks = true)
-    {
-        ArgumentNullException.ThrowIfNull(targetOrId);
-        var key = TweenTargets.KeyOf(targetOrId);
-        var n = 0;
-        var count = _tweens.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var t = _tweens[i];
-            if (!Matches(t, key, targetOrId)) continue;
-            t.Complete(withCallbacks);
+            act(t, flag);
             n++;
         }
         return n;
