@@ -31,7 +31,7 @@ public sealed class FrameView
         Forward = Vector3.Transform(Vector3.UnitZ, rotation);
         Right = Vector3.Transform(Vector3.UnitX, rotation);
         Up = Vector3.Transform(Vector3.UnitY, rotation);
-        FieldOfView = camera.FieldOfView;
+        FieldOfView = camera.EffectiveFieldOfView;
         Near = camera.NearClip;
         Far = camera.FarClip;
         Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(Position), out var engineView);

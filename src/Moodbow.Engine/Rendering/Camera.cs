@@ -11,6 +11,26 @@ public sealed class Camera : Behaviour
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
+    /// <summary>
+    /// Below this width-to-height ratio (a portrait window), the vertical angle widens so that the view stays as
+    /// wide as at this ratio. 0 keeps <see cref="FieldOfView"/> at every ratio.
+    /// </summary>
+    public float MinimumAspect { get; set; }
+
+    /// <summary>The vertical field of view actually used for the current screen, in degrees.</summary>
+    public float EffectiveFieldOfView
+    {
+        get
+        {
+            var aspect = World.Screen.Aspect;
+            if (MinimumAspect <= 0f || aspect >= MinimumAspect) return FieldOfView;
+            var tanHalf = MathF.Tan(FieldOfView * 0.5f * EulerAngles.Deg2Rad) * MinimumAspect / aspect;
+            return MathF.Min(2f * MathF.Atan(tanHalf) * EulerAngles.Rad2Deg, MaximumFieldOfView);
+        }
+    }
+
+    public const float MaximumFieldOfView = 110f;
+
     public float NearClip { get; set; } = 0.1f;
     public float FarClip { get; set; } = 300f;
 
@@ -43,7 +63,7 @@ public sealed class Camera : Behaviour
         var (w, h) = (Math.Max(1, World.Screen.Width), Math.Max(1, World.Screen.Height));
         var ndcX = pixel.X / w * 2f - 1f;
         var ndcY = 1f - pixel.Y / h * 2f;
-        var tanHalf = MathF.Tan(FieldOfView * 0.5f * EulerAngles.Deg2Rad);
+        var tanHalf = MathF.Tan(EffectiveFieldOfView * 0.5f * EulerAngles.Deg2Rad);
         var local = new Vector3(ndcX * tanHalf * ((float)w / h), ndcY * tanHalf, 1f);
         var dir = Vector3.Normalize(Vector3.Transform(local, Transform.Rotation));
         return new Ray(Transform.Position, dir);
@@ -54,7 +74,7 @@ public sealed class Camera : Behaviour
     {
         var local = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
         var (w, h) = (Math.Max(1, World.Screen.Width), Math.Max(1, World.Screen.Height));
-        var tanHalf = MathF.Tan(FieldOfView * 0.5f * EulerAngles.Deg2Rad);
+        var tanHalf = MathF.Tan(EffectiveFieldOfView * 0.5f * EulerAngles.Deg2Rad);
         var z = MathF.Abs(local.Z) < 1e-6f ? 1e-6f : local.Z;
         var ndcX = local.X / (z * tanHalf * ((float)w / h));
         var ndcY = local.Y / (z * tanHalf);

@@ -69,7 +69,8 @@ public static class PlayerRig
         var o = world.CreateObject("Cam");
         o.Tag = Camera.MainCameraTag;
         o.Transform.Position = character.Position + new Vector3(1.05f, 0.45f, -2.3f);
-        var camera = o.AddComponent(new Camera { FieldOfView = 55f, FarClip = 400f });
+        // In a portrait window the view keeps the landscape width, so the whole square stays in sight.
+        var camera = o.AddComponent(new Camera { FieldOfView = 55f, FarClip = 400f, MinimumAspect = 16f / 9f });
         return o.AddComponent(new Cam { qxCamera = camera, follow = character });
     }
 
