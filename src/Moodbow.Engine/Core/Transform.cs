@@ -26,8 +26,16 @@ public sealed class Transform
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 
-    /// <summary>Bumped on every change of this transform or an ancestor; lets caches notice movement.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Changes whenever this transform or an ancestor changed since it was last read; lets caches notice movement.
+    /// Counted when the world placement is recomputed, so a moving parent costs nothing per descendant until read.
+    /// </summary>
+    public int Version
+    {
+        get { Refresh(); return _version; }
+    }
+
+    private int _version;
 
     public Vector3 LocalPosition
     {
@@ -205,10 +213,11 @@ public sealed class Transform
         list.Insert(Math.Clamp(index, 0, list.Count), item);
     }
 
+    // A dirty transform always has dirty descendants (a descendant's refresh refreshes its ancestors first),
+    // so the walk can stop at the first one already dirty.
     private void MarkDirty()
     {
-        Version++;
-        if (_dirty) { MarkChildrenDirty(); return; }
+        if (_dirty) return;
         _dirty = true;
         MarkChildrenDirty();
     }
@@ -232,5 +241,6 @@ public sealed class Transform
             _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
         }
         _dirty = false;
+        _version++;
     }
 }

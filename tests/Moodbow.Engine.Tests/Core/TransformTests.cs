@@ -103,5 +103,28 @@ public class TransformTests
         Assert.Null(leaf.GetComponentInParent<Behaviour>());
     }
 
+    [Fact]
+    public void Version_ChangesAfterEveryMoveOfAnAncestor_AndOnlyThen()
+    {
+        using var host = new HeadlessHost();
+        var root = host.World.CreateObject("root");
+        var mid = host.World.CreateObject("mid", root.Transform);
+        var leaf = host.World.CreateObject("leaf", mid.Transform);
+
+        var v0 = leaf.Transform.Version;
+        Assert.Equal(v0, leaf.Transform.Version);
+        root.Transform.Position = new Vector3(1, 0, 0);
+        var v1 = leaf.Transform.Version;
+        Assert.NotEqual(v0, v1);
+        // Two moves before the next read, the second while the leaf is still stale, both after a read of the middle.
+        root.Transform.Position = new Vector3(2, 0, 0);
+        _ = mid.Transform.Position;
+        root.Transform.Position = new Vector3(3, 0, 0);
+        var v2 = leaf.Transform.Version;
+        Assert.NotEqual(v1, v2);
+        Near(new Vector3(3, 0, 0), leaf.Transform.Position);
+        Assert.Equal(v2, leaf.Transform.Version);
+    }
+
     private sealed class Marker : Component { }
 }
