@@ -19,8 +19,6 @@ public abstract class AResourcesManager : QXBehaviour
     /// <summary>How many times unused assets were released, for tests and diagnostics.</summary>
     public int UnloadCount { get; private set; }
 
-    /// <summary>Raised once per frame in which a release was asked for; caches that hold assets listen.</summary>
-    public event Action? UnusedAssetsReleased;
 
     public T? Load<T>(string path) where T : class
     {
@@ -82,7 +80,7 @@ public abstract class AResourcesManager : QXBehaviour
     {
         if (!_needUnload) return;
         _needUnload = false;
+        // The engine holds nothing that nobody references (templates stay cached on purpose), so the release is counted.
         UnloadCount++;
-        UnusedAssetsReleased?.Invoke();
     }
 }
