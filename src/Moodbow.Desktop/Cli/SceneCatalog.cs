@@ -17,7 +17,8 @@ public static class SceneCatalog
 
     private static readonly Dictionary<string, Action<World>> Scenes = new(StringComparer.Ordinal)
     {
-        [DefaultScene] = world => GameBootstrap.Build(world),
+        // On the desktop the no-connection check asks the operating system about its network interfaces (sends nothing).
+        [DefaultScene] = world => GameBootstrap.Build(world, new GameBootstrapOptions { InternetProbe = new Moodbow.Game.Services.NetworkInterfaceProbe() }),
         [DemoSceneName] = DemoScene.Build,
         [BenchScene] = BusyGame.Build,
         [TownScene] = DemoScene.BuildTown,
