@@ -1,3 +1,4 @@
+using Moodbow.Engine.Diagnostics;
 using System.Numerics;
 using Moodbow.Engine.Core;
 using Moodbow.Engine.Navigation;

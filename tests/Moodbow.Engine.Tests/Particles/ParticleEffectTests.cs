@@ -1,3 +1,4 @@
+using Moodbow.Engine.Diagnostics;
 using System.Numerics;
 using Moodbow.Engine.Animation;
 using Moodbow.Engine.Particles;
@@ -225,9 +226,7 @@ public class ParticleEffectTests
         });
         host.Step(3f); // pools grown to the steady count
         var gravity = host.World.System<ParticleSystemUpdater>().Gravity;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 300; i++) fx.Simulate(0.02f, gravity);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationProbe.SteadyState(() => { for (var i = 0; i < 100; i++) fx.Simulate(0.02f, gravity); }));
         Assert.InRange(fx.ParticleCount, 100, 300);
     }
 

@@ -1,3 +1,4 @@
+using Moodbow.Engine.Diagnostics;
 using System.Numerics;
 using Moodbow.Engine.Tweening;
 
@@ -29,9 +30,7 @@ public class TweenAllocationTests
         // Warm up: the first update starts every tween and compacts the list.
         for (var i = 0; i < 10; i++) w.Tweens.Update(TweenTestHost.Frame, TweenTestHost.Frame);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 300; i++) w.Tweens.Update(TweenTestHost.Frame, TweenTestHost.Frame);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = AllocationProbe.SteadyState(() => { for (var i = 0; i < 100; i++) w.Tweens.Update(TweenTestHost.Frame, TweenTestHost.Frame); });
 
         Assert.Equal(0, allocated);
         Assert.Equal(140, w.Tweens.ActiveCount);

@@ -1,3 +1,4 @@
+using Moodbow.Engine.Diagnostics;
 using System.Numerics;
 using Moodbow.Game.Persons;
 using ArrowType = Moodbow.Game.Players.Arrow.ArrowType;
@@ -109,8 +110,6 @@ public class FindTargetTests
         using var f = Crowd(8);
         var searcher = f[PeopleID.Giovanny];
         searcher.SearchPeopleByState(ArrowType.Sad, 30f, null);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) searcher.SearchPeopleByState(ArrowType.Sad, 30f, null);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationProbe.SteadyState(() => { for (var i = 0; i < 100; i++) searcher.SearchPeopleByState(ArrowType.Sad, 30f, null); }));
     }
 }

@@ -1,4 +1,4 @@
-namespace Moodbow.Engine.Tests;
+namespace Moodbow.Engine.Diagnostics;
 
 /// <summary>
 /// Bytes allocated on this thread by a steady-state workload: the least over a few consecutive windows, so a
