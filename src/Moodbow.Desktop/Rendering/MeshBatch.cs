@@ -43,10 +43,16 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
     public void Add(EngineMesh mesh, in Matrix4x4 world, Color color, byte surface, string? texture = null)
     {
         var vertices = mesh.Positions.Length;
-        if (vertices > _chunkVertices || mesh.Indices.Length > _chunkVertices * 6) return;
+        // 16-bit indices: a bigger mesh cannot be drawn by this batch at all (none is built that big).
+        if (vertices > ushort.MaxValue || mesh.Indices.Length > ushort.MaxValue * 6) return;
         var key = texture ?? "";
         if (!_pending.TryGetValue(key, out var p)) _pending[key] = p = new Pending(_chunkVertices, lit, texture);
-        if (p.VertexCount + vertices > _chunkVertices || p.IndexCount + mesh.Indices.Length > p.Indices.Length) Upload(p);
+        if (p.VertexCount + vertices > p.Capacity || p.IndexCount + mesh.Indices.Length > p.Indices.Length)
+        {
+            if (p.IndexCount > 0) Upload(p);
+            // A mesh bigger than a chunk gets a chunk of its own size.
+            if (vertices > p.Capacity || mesh.Indices.Length > p.Indices.Length) p.Grow(vertices, mesh.Indices.Length);
+        }
         p.Append(mesh, world, color, surface);
         VertexCount += vertices;
     }
@@ -60,8 +66,14 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
 
     private void Upload(Pending p)
     {
-        if (_poolUsed == _pool.Count) _pool.Add(CreateChunk());
+        if (_poolUsed == _pool.Count) _pool.Add(CreateChunk(p.Capacity, p.Indices.Length));
         var m = _pool[_poolUsed];
+        if (m.VertexCount < p.VertexCount || m.TriangleCount * 3 < p.IndexCount)
+        {
+            // Chunks are reused from the pool in order; one too small for what is pending is replaced.
+            Raylib.UnloadMesh(m);
+            m = CreateChunk(p.Capacity, p.Indices.Length);
+        }
         Raylib.UpdateMeshBuffer(m, Raylib_cs.Mesh.VboIdIndexVertices, new ReadOnlySpan<Vector3>(p.Positions, 0, p.VertexCount), 0);
         if (lit)
         {
@@ -70,16 +82,18 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
             Raylib.UpdateMeshBuffer(m, Raylib_cs.Mesh.VboIdIndexColors, new ReadOnlySpan<Color>(p.Colors, 0, p.VertexCount), 0);
         }
         Raylib.UpdateMeshBuffer(m, Raylib_cs.Mesh.VboIdIndexIndices, new ReadOnlySpan<ushort>(p.Indices, 0, p.IndexCount), 0);
-        m.VertexCount = p.VertexCount;
-        m.TriangleCount = p.IndexCount / 3;
         _pool[_poolUsed++] = m;
-        _chunks.Add(new Chunk(m, p.Texture, p.Min, p.Max));
+        // The draw uses the counts of this fill; the pool remembers what the buffers hold.
+        var drawn = m;
+        drawn.VertexCount = p.VertexCount;
+        drawn.TriangleCount = p.IndexCount / 3;
+        _chunks.Add(new Chunk(drawn, p.Texture, p.Min, p.Max));
         p.Reset();
     }
 
-    private Raylib_cs.Mesh CreateChunk()
+    private Raylib_cs.Mesh CreateChunk(int vertices, int indices)
     {
-        var m = new Raylib_cs.Mesh(_chunkVertices, _chunkVertices * 2);
+        var m = new Raylib_cs.Mesh(vertices, indices / 3);
         m.AllocVertices();
         if (lit)
         {
@@ -103,15 +117,30 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
     private sealed class Pending(int capacity, bool lit, string? texture)
     {
         public readonly string? Texture = texture;
-        public readonly Vector3[] Positions = new Vector3[capacity];
-        public readonly Vector3[] Normals = lit ? new Vector3[capacity] : [];
-        public readonly Vector2[] Uvs = lit ? new Vector2[capacity] : [];
-        public readonly Color[] Colors = lit ? new Color[capacity] : [];
-        public readonly ushort[] Indices = new ushort[capacity * 2 * 3];
+        public Vector3[] Positions = new Vector3[capacity];
+        public Vector3[] Normals = lit ? new Vector3[capacity] : [];
+        public Vector2[] Uvs = lit ? new Vector2[capacity] : [];
+        public Color[] Colors = lit ? new Color[capacity] : [];
+        public ushort[] Indices = new ushort[capacity * 2 * 3];
+        public int Capacity => Positions.Length;
         public int VertexCount;
         public int IndexCount;
         public Vector3 Min = new(float.MaxValue);
         public Vector3 Max = new(float.MinValue);
+
+        /// <summary>Makes room for one mesh of this size; call when empty.</summary>
+        public void Grow(int vertices, int indices)
+        {
+            var capacity = Math.Max(Capacity, vertices);
+            Positions = new Vector3[capacity];
+            if (lit)
+            {
+                Normals = new Vector3[capacity];
+                Uvs = new Vector2[capacity];
+                Colors = new Color[capacity];
+            }
+            Indices = new ushort[Math.Max(Indices.Length, indices)];
+        }
 
         public void Reset()
         {

@@ -54,6 +54,7 @@ public sealed class MeshPass(ShadowPass shadows) : IRenderPass
             var (color, surface) = MeshItem.Look(item.Renderer.Material);
             _dynamic.Add(mesh, item.World, color, surface, item.Renderer.Material.Texture);
         }
+        MeshParticles.AddTo(c, _dynamic);
         t = c.Profile.Lap("opaque.merge", t);
         _dynamic.Finish();
         t = c.Profile.Lap("opaque.upload", t);
@@ -108,6 +109,7 @@ public sealed class MeshPass(ShadowPass shadows) : IRenderPass
             if (!c.View.SphereVisible(chunk.Centre, chunk.Radius)) continue;
             _lit.DrawMerged(chunk.Mesh, chunk.Texture == null ? null : c.Textures.Get(chunk.Texture));
             c.Stats.DrawCalls++;
+            c.Stats.Triangles += chunk.Mesh.TriangleCount;
         }
     }
 

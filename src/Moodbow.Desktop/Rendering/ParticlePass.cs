@@ -6,17 +6,15 @@ using Raylib_cs;
 namespace Moodbow.Desktop.Rendering;
 
 /// <summary>
-/// Particles and billboards. Mesh particles first, as small instanced lit meshes that write depth; then every
-/// sprite (billboards and sprite particles alike) as a camera-facing quad, alpha-blended far to near, tested against
+/// Sprite particles and billboards: every sprite as a camera-facing quad, alpha-blended far to near, tested against
 /// the depth buffer without writing it, in one batch that only breaks where the texture changes. Sprite names
-/// resolve in the emoji atlas; particles without a sprite or mesh are soft round dots.
+/// resolve in the emoji atlas; particles without a sprite or mesh are soft round dots. Mesh particles are drawn
+/// with the moving meshes (see <see cref="MeshParticles"/>).
 /// </summary>
-public sealed class ParticlePass(ShadowPass shadows) : IRenderPass
+public sealed class ParticlePass : IRenderPass
 {
     private const int RlQuads = 0x0007;
     private readonly SpriteQueue _queue = new();
-    private readonly InstanceGroups _meshes = new();
-    private readonly LitMaterial _lit = new(instanced: true);
     private readonly Dictionary<string, Sprite?> _byName = new(StringComparer.Ordinal);
     private readonly Texture2D _dot = MakeDot();
     private SpriteAtlas? _atlas;
@@ -25,22 +23,11 @@ public sealed class ParticlePass(ShadowPass shadows) : IRenderPass
     public void Draw(RenderContext c)
     {
         _queue.Clear();
-        _meshes.Clear();
-        var view = c.View;
         foreach (var b in c.Billboards) AddBillboard(c, b);
         foreach (var effect in c.Effects)
         {
             var emitters = effect.Emitters;
             for (var i = 0; i < emitters.Count; i++) AddEmitter(c, emitters[i]);
-        }
-        if (_meshes.Active.Count > 0)
-        {
-            _lit.SetFrame(c, shadows);
-            foreach (var g in _meshes.Active)
-            {
-                _lit.Draw(g.Gpu, null, g.Transforms, g.Count);
-                c.Stats.DrawCalls++;
-            }
         }
         if (_queue.Count == 0) return;
         _queue.SortBackToFront();
@@ -68,23 +55,7 @@ public sealed class ParticlePass(ShadowPass shadows) : IRenderPass
         var particles = e.Particles;
         if (particles.Length == 0) return;
         var view = c.View;
-        if (e.Mesh is { } mesh)
-        {
-            var meshRadius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f;
-            foreach (ref readonly var p in particles)
-            {
-                if (p.Size <= 0f) continue;
-                var at = e.WorldPosition(p);
-                var radius = meshRadius * p.Size;
-                if (!view.SphereVisible(at, radius, out var z)) continue;
-                var world = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateRotationY(p.Rotation * MathF.PI / 180f) * Matrix4x4.CreateTranslation(at);
-                // A cloud of a hundred balls is mostly small balls: each draws at the detail its size needs.
-                var lod = MeshLods.Select(mesh, view.PixelRadius(radius, z));
-                _meshes.Add(c.Meshes, lod, null, InstanceGroups.Pack(world, p.Color, 0f, false), p.Size);
-                c.Stats.Particles++;
-            }
-            return;
-        }
+        if (e.Mesh != null) return;
         var sprite = Resolve(c, e);
         Texture2D texture = _dot;
         var uv = new Vector4(0, 0, 1, 1);
@@ -186,9 +157,5 @@ public sealed class ParticlePass(ShadowPass shadows) : IRenderPass
         return texture;
     }
 
-    public void Dispose()
-    {
-        _lit.Dispose();
-        Raylib.UnloadTexture(_dot);
-    }
+    public void Dispose() => Raylib.UnloadTexture(_dot);
 }

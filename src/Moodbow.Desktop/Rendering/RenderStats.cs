@@ -14,9 +14,12 @@ public sealed class RenderStats
     public int StaticVertices { get; set; }
     public int ShadowVertices { get; set; }
 
+    /// <summary>Triangles handed to the GL for the lit view after culling: what the software rasteriser's drawing thread pays for.</summary>
+    public int Triangles { get; set; }
+
     /// <summary>Times the static batch or the static shadow map was rebuilt (these two are not reset per frame).</summary>
     public int StaticRebuilds { get; set; }
     public int ShadowRebuilds { get; set; }
 
-    public void Reset() => DrawCalls = ShadowDrawCalls = Meshes = Billboards = Particles = DynamicVertices = ShadowVertices = 0;
+    public void Reset() => DrawCalls = ShadowDrawCalls = Meshes = Billboards = Particles = DynamicVertices = ShadowVertices = Triangles = 0;
 }

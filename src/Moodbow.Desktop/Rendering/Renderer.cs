@@ -33,7 +33,7 @@ public sealed class Renderer : IDisposable
         _scenePasses.Add(new MeshPass(Shadows));
         _scenePasses.Add(new SkyPass());
         _scenePasses.Add(new TransparentPass(Shadows));
-        _scenePasses.Add(new ParticlePass(Shadows));
+        _scenePasses.Add(new ParticlePass());
         _scenePasses.Add(new TrailLinePass());
         _overlayPasses.Add(new UIPass(TextMeasurer));
         _overlayPasses.Add(Hud);

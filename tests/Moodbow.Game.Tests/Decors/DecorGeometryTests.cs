@@ -74,4 +74,19 @@ public class DecorGeometryTests
         Assert.All(vegetation, m => Assert.InRange(m.Positions.Length, 1, ushort.MaxValue));
         Assert.Equal(vegetation.Length, vegetation.Select(m => m.Name).Distinct().Count());
     }
+
+    [Fact]
+    public void MergedLayers_AreSplitBySquareOfGround_SoFarPiecesNeverShareAMesh()
+    {
+        var json = Turned.Replace("\"cars\"", """
+            "trees": [ { "position": [-30, -30] }, { "position": [-29, -31] }, { "position": [30, 30] } ], "cars"
+            """);
+        var decor = DecorLoader.Parse(json, "Park", "Decors/Park.json");
+        var vegetation = decor.Layers.Where(l => l.Layer == DecorLayer.Vegetation).Select(l => l.Mesh).ToArray();
+
+        // The two neighbours share one mesh, the far tree has its own: each spans a few metres, not the map.
+        Assert.Equal(2, vegetation.Length);
+        Assert.All(vegetation, m => Assert.True((m.BoundsMax - m.BoundsMin).Length() < 16f));
+        Assert.Equal(["Vegetation", "Vegetation 2"], vegetation.Select(m => m.Name));
+    }
 }

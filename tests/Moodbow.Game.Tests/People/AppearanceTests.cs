@@ -1,3 +1,5 @@
+using System.Numerics;
+using Moodbow.Engine.Core;
 using Moodbow.Engine.Rendering;
 using Moodbow.Game.Content;
 using Moodbow.Game.Content.People;
@@ -75,6 +77,46 @@ public class AppearanceTests
         p.Skin.ResetSkin();
         p.Appearance.ActiveModel.SetActive(true);
         Assert.All(suit.pieces, piece => Assert.False(piece.ActiveInHierarchy));
+    }
+
+    [Fact]
+    public void Outfit_HidesTheBareSkinItCoversWhole_AndShowsItAgainWhenTakenOff()
+    {
+        using var rig = new AppearanceRig();
+        var p = rig.Dress(AppearanceRig.Look(Gender.Boy, body: 2));
+        var model = p.Appearance.ActiveModel!;
+        SceneObject Skin(string joint) => model.Transform.FindDeep(joint)!.Find("skin")!.SceneObject;
+
+        // A suit: long sleeves and trousers; the hands and the head stay bare.
+        Assert.All(new[] { Joints.Chest, Joints.UpperArmL, Joints.ForearmR, Joints.ThighL, Joints.ShinR, Joints.FootL },
+            j => Assert.False(Skin(j).ActiveInHierarchy, j));
+        Assert.All(new[] { Joints.Head, Joints.Neck, Joints.HandL, Joints.HandR }, j => Assert.True(Skin(j).ActiveInHierarchy, j));
+
+        p.Skin.ResetSkin();
+        model.SetActive(true);
+        Assert.True(Skin(Joints.Chest).ActiveInHierarchy);
+        Assert.True(Skin(Joints.ForearmR).ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(Gender.Boy)]
+    [InlineData(Gender.Girl)]
+    public void EveryJointAnOutfitCovers_HasTheBareSkinInsideItsClothes(Gender gender)
+    {
+        // Hiding skin that shows would leave holes: what is marked covered must lie within the clothes there.
+        var shape = gender == Gender.Girl ? PersonShape.Girl : PersonShape.Boy;
+        var bare = BodyMeshes.Of(shape);
+        for (var i = 0; i < OutfitCatalog.Outfits.Length; i++)
+        {
+            var clothes = OutfitCatalog.MeshesOf(i, shape);
+            foreach (var joint in OutfitCatalog.Covers(OutfitCatalog.Outfits[i]))
+            {
+                var at = $"{OutfitCatalog.Outfits[i].Name} {joint}";
+                Assert.True(clothes.TryGetValue(joint, out var cover), at);
+                Assert.True(Vector3.Min(bare[joint].BoundsMin, cover!.BoundsMin) == cover.BoundsMin
+                    && Vector3.Max(bare[joint].BoundsMax, cover.BoundsMax) == cover.BoundsMax, at);
+            }
+        }
     }
 
     [Fact]

@@ -14,6 +14,14 @@ public readonly struct DecorBrush
     private static readonly Lazy<Mesh> LowCylinder = new(() => MeshShapes.Cylinder(0.5f, 1f, 12));
     private static readonly Lazy<Mesh> LowCone = new(() => MeshShapes.Cone(0.5f, 1f, 10));
 
+    // Small round things (flowers, knobs, lamp tops) are a few pixels across from where the player stands:
+    // a bead of a few dozen triangles reads the same as a full ball and a flower bed stops costing thousands.
+    private static readonly Lazy<Mesh> BeadSphere = new(() => MeshShapes.Sphere(0.5f, 6, 4));
+    private static readonly Lazy<Mesh> SmallSphere = new(() => MeshShapes.Sphere(0.5f, 8, 6));
+    private static readonly Lazy<Mesh> SmallCylinder = new(() => MeshShapes.Cylinder(0.5f, 1f, 6));
+    private const float BeadSize = 0.3f;
+    private const float SmallSize = 0.8f;
+
     private readonly MeshBuilder _builder;
 
     public DecorBrush(MeshBuilder builder, Matrix4x4 frame)
@@ -38,17 +46,17 @@ public readonly struct DecorBrush
 
     /// <summary>A cylinder standing on <paramref name="baseCentre"/>.</summary>
     public void Cylinder(Vector3 baseCentre, float radius, float height, Color colour) =>
-        Shape(LowCylinder.Value, baseCentre + new Vector3(0, height * 0.5f, 0), new Vector3(radius * 2, height, radius * 2), colour);
+        Shape(CylinderFor(radius * 2), baseCentre + new Vector3(0, height * 0.5f, 0), new Vector3(radius * 2, height, radius * 2), colour);
 
     /// <summary>A cylinder lying along X, centred on <paramref name="centre"/>.</summary>
     public void CylinderX(Vector3 centre, float radius, float length, Color colour) =>
-        Add(LowCylinder.Value, Matrix4x4.CreateScale(radius * 2, length, radius * 2) * Matrix4x4.CreateRotationZ(MathF.PI / 2) * Matrix4x4.CreateTranslation(centre), colour);
+        Add(CylinderFor(radius * 2), Matrix4x4.CreateScale(radius * 2, length, radius * 2) * Matrix4x4.CreateRotationZ(MathF.PI / 2) * Matrix4x4.CreateTranslation(centre), colour);
 
     public void Cone(Vector3 baseCentre, float radius, float height, Color colour) =>
         Shape(LowCone.Value, baseCentre + new Vector3(0, height * 0.5f, 0), new Vector3(radius * 2, height, radius * 2), colour);
 
     /// <summary>An ellipsoid of the given full size.</summary>
-    public void Ball(Vector3 centre, Vector3 size, Color colour) => Shape(LowSphere.Value, centre, size, colour);
+    public void Ball(Vector3 centre, Vector3 size, Color colour) => Shape(SphereFor(MathF.Max(size.X, MathF.Max(size.Y, size.Z))), centre, size, colour);
 
     public void Ball(Vector3 centre, float radius, Color colour) => Ball(centre, new Vector3(radius * 2), colour);
 
@@ -102,6 +110,12 @@ public readonly struct DecorBrush
         Face([d, apex, a], new Vector3(-1, hx / height, 0), colour);
         Face([a, b, c, d], -Vector3.UnitY, colour);
     }
+
+    private static Mesh SphereFor(float size) =>
+        size < BeadSize ? BeadSphere.Value : size < SmallSize ? SmallSphere.Value : LowSphere.Value;
+
+    /// <summary>Thin posts and rails keep six sides; the round look only shows on thick ones.</summary>
+    private static Mesh CylinderFor(float diameter) => diameter < BeadSize ? SmallCylinder.Value : LowCylinder.Value;
 
     private void Shape(Mesh mesh, Vector3 centre, Vector3 size, Color colour, float yaw = 0f) =>
         Add(mesh, Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f) * Matrix4x4.CreateTranslation(centre), colour);

@@ -12,7 +12,10 @@ public sealed class DecorCanvas
     // Renderers index meshes with 16 bits: start a new chunk well before that.
     private const int ChunkVertices = 60000;
 
-    private readonly Dictionary<DecorLayer, List<MeshBuilder>> _layers = new();
+    // Layers are merged per square of ground, so a renderer can skip what is out of view and draw what is far coarser.
+    private const float CellSize = 16f;
+
+    private readonly Dictionary<(DecorLayer Layer, int X, int Z), List<MeshBuilder>> _layers = new();
     private readonly List<DecorPart> _parts = new();
     private readonly List<DecorObstacle> _obstacles = new();
     private readonly HashSet<string> _partNames = new(StringComparer.Ordinal);
@@ -30,7 +33,8 @@ public sealed class DecorCanvas
     /// <summary>A brush on a merged layer, in the frame of a piece at <paramref name="position"/> turned by <paramref name="yaw"/> degrees.</summary>
     public DecorBrush Layer(DecorLayer layer, Vector3 position, float yaw = 0f, int expectedVertices = 2000)
     {
-        if (!_layers.TryGetValue(layer, out var chunks)) _layers[layer] = chunks = [new MeshBuilder()];
+        var key = (layer, (int)MathF.Floor(position.X / CellSize), (int)MathF.Floor(position.Z / CellSize));
+        if (!_layers.TryGetValue(key, out var chunks)) _layers[key] = chunks = [new MeshBuilder()];
         if (chunks[^1].VertexCount + expectedVertices > ChunkVertices) chunks.Add(new MeshBuilder());
         return new DecorBrush(chunks[^1], FrameOf(position, yaw));
     }
@@ -60,10 +64,14 @@ public sealed class DecorCanvas
 
     public IEnumerable<(DecorLayer Layer, Mesh Mesh)> LayerMeshes()
     {
-        foreach (var (layer, chunks) in _layers.OrderBy(kv => kv.Key))
-            for (var i = 0; i < chunks.Count; i++)
-                if (chunks[i].VertexCount > 0)
-                    yield return (layer, chunks[i].Build(i == 0 ? layer.ToString() : $"{layer} {i + 1}"));
+        var count = new Dictionary<DecorLayer, int>();
+        foreach (var (key, chunks) in _layers.OrderBy(kv => kv.Key.Layer).ThenBy(kv => kv.Key.Z).ThenBy(kv => kv.Key.X))
+            foreach (var chunk in chunks)
+            {
+                if (chunk.VertexCount == 0) continue;
+                var n = count[key.Layer] = count.GetValueOrDefault(key.Layer) + 1;
+                yield return (key.Layer, chunk.Build(n == 1 ? key.Layer.ToString() : $"{key.Layer} {n}"));
+            }
     }
 
     private static Matrix4x4 FrameOf(Vector3 position, float yaw) =>

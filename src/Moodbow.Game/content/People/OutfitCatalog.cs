@@ -37,6 +37,28 @@ public static class OutfitCatalog
         Joints.ThighL, Joints.ThighR, Joints.ShinL, Joints.ShinR, Joints.FootL, Joints.FootR,
     ];
 
+    /// <summary>
+    /// Joints whose bare skin the outfit hides whole: its piece there is the body's own shape grown around it.
+    /// Hidden skin is not drawn (every person draws every frame, and every triangle counts).
+    /// </summary>
+    public static IReadOnlySet<string> Covers(Outfit o)
+    {
+        var dress = o.Top == TopKind.Dress;
+        var covered = new HashSet<string>(StringComparer.Ordinal) { Joints.Chest, Joints.Spine, Joints.FootL, Joints.FootR };
+        if (!dress && o.Bottom is BottomKind.Trousers or BottomKind.Shorts) covered.Add(Joints.Hips);
+        foreach (var side in new[] { -1, 1 })
+        {
+            if (o.Top is not (TopKind.Tank or TopKind.TShirt or TopKind.Dress)) covered.Add(Joints.Side("upperArm", side));
+            if (o.Top is TopKind.LongSleeve or TopKind.Hoodie or TopKind.Suit or TopKind.Coat) covered.Add(Joints.Side("forearm", side));
+            if (o.Bottom == BottomKind.Trousers)
+            {
+                covered.Add(Joints.Side("thigh", side));
+                covered.Add(Joints.Side("shin", side));
+            }
+        }
+        return covered;
+    }
+
     private static readonly Lazy<IReadOnlyDictionary<string, Mesh>>[][] Meshes =
     [
         Array.ConvertAll(Outfits, o => new Lazy<IReadOnlyDictionary<string, Mesh>>(() => Build(o, PersonShape.Boy))),

@@ -5,11 +5,13 @@ namespace Moodbow.Game.Content.People;
 
 /// <summary>
 /// A part that dresses several joints (an outfit) is one object under its first joint; the pieces on the other
-/// joints follow their own joints and are shown exactly while the part is.
+/// joints follow their own joints and are shown exactly while the part is; the bare skin it covers whole is
+/// hidden meanwhile.
 /// </summary>
 public sealed class PartPieces : QXBehaviour
 {
     public List<SceneObject> pieces = new();
+    public List<SceneObject> covered = new();
 
     protected override void OnEnable() => Show(true);
 
@@ -19,5 +21,7 @@ public sealed class PartPieces : QXBehaviour
     {
         foreach (var p in pieces)
             if (SceneObject.IsAlive(p)) p.SetActive(on);
+        foreach (var s in covered)
+            if (SceneObject.IsAlive(s)) s.SetActive(!on);
     }
 }

@@ -53,8 +53,9 @@ public static class PersonModelBuilder
         model.SetActive(false);
         var armature = Armature.Build(model, shape);
         var skinMaterial = new Material { Color = SkinTone.Neutral };
+        var skin = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
         foreach (var (joint, mesh) in BodyMeshes.Of(shape))
-            Renderer(world, armature[joint], "skin", mesh, skinMaterial, true);
+            skin[joint] = Renderer(world, armature[joint], "skin", mesh, skinMaterial, true);
 
         var clothes = new Material();
         var parts = new SkinComponents();
@@ -64,7 +65,7 @@ public static class PersonModelBuilder
             face.AddComponent(new SkinTone { tone = Color.FromHex(FaceCatalog.Faces[i].Tone), skin = skinMaterial });
             parts.faces.Add(face);
         }
-        for (var i = 0; i < BodyCount; i++) parts.body.Add(Outfit(world, armature, i, shape, clothes));
+        for (var i = 0; i < BodyCount; i++) parts.body.Add(Outfit(world, armature, skin, i, shape, clothes));
         for (var i = 0; i < HairCount; i++)
             parts.hair.Add(Part(world, armature[Joints.Head], "Hair " + i, HairCatalog.Mesh(i, shape), clothes, true));
         for (var i = 0; i < PropCount; i++)
@@ -76,7 +77,7 @@ public static class PersonModelBuilder
         return model;
     }
 
-    private static SceneObject Outfit(World world, Armature armature, int index, PersonShape shape, Material material)
+    private static SceneObject Outfit(World world, Armature armature, IReadOnlyDictionary<string, SceneObject> skin, int index, PersonShape shape, Material material)
     {
         var meshes = OutfitCatalog.MeshesOf(index, shape);
         var name = "Body " + index;
@@ -89,6 +90,8 @@ public static class PersonModelBuilder
             piece.SetActive(false);
             pieces.pieces.Add(piece);
         }
+        foreach (var joint in OutfitCatalog.Covers(OutfitCatalog.Outfits[index]))
+            if (skin.TryGetValue(joint, out var bare)) pieces.covered.Add(bare);
         return part;
     }
 
