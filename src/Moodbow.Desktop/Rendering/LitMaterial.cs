@@ -11,7 +11,7 @@ public sealed unsafe class LitMaterial : IDisposable
 {
     private readonly Shader _shader;
     private Material _material;
-    private readonly int _lightVp, _sunDir, _sunColor, _ambientSky, _ambientGround, _fogColor, _fogRange, _viewPos, _shadowParams, _shadowOffset, _useTexture;
+    private readonly int _lightVp, _sunDir, _sunColor, _ambientSky, _ambientGround, _fogColor, _fogRange, _viewPos, _viewForward, _shadowParams, _shadowOffset, _useTexture;
     private readonly Texture2D _white;
 
     public LitMaterial(bool instanced)
@@ -28,6 +28,7 @@ public sealed unsafe class LitMaterial : IDisposable
         _fogColor = Raylib.GetShaderLocation(_shader, "fogColor");
         _fogRange = Raylib.GetShaderLocation(_shader, "fogRange");
         _viewPos = Raylib.GetShaderLocation(_shader, "viewPos");
+        _viewForward = Raylib.GetShaderLocation(_shader, "viewForward");
         _shadowParams = Raylib.GetShaderLocation(_shader, "shadowParams");
         _shadowOffset = Raylib.GetShaderLocation(_shader, "shadowOffset");
         _useTexture = Raylib.GetShaderLocation(_shader, "useTexture");
@@ -48,6 +49,7 @@ public sealed unsafe class LitMaterial : IDisposable
         Raylib.SetShaderValue(_shader, _fogColor, s.FogColor.ToVector3(), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _fogRange, new Vector2(s.FogStart, MathF.Max(s.FogStart + 0.01f, s.FogEnd)), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_shader, _viewPos, c.View.Position, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _viewForward, c.View.Forward, ShaderUniformDataType.Vec3);
         var shadowed = light.HasShadows;
         var moving = shadowed && shadows.DynamicMap is not null;
         Raylib.SetShaderValue(_shader, _shadowParams, new Vector3(moving ? 1f : 0f, light.DepthBias, shadowed ? 1f : 0f), ShaderUniformDataType.Vec3);

@@ -26,6 +26,7 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
 
     public IReadOnlyList<Chunk> Chunks => _chunks;
     public int VertexCount { get; private set; }
+    public int TriangleCount { get; private set; }
 
     /// <summary>Forgets the last build; GPU chunks are reused by the next.</summary>
     public void Clear()
@@ -33,6 +34,7 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
         _chunks.Clear();
         _poolUsed = 0;
         VertexCount = 0;
+        TriangleCount = 0;
         foreach (var p in _pending.Values) p.Reset();
     }
 
@@ -55,9 +57,10 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
         }
         p.Append(mesh, world, color, surface);
         VertexCount += vertices;
+        TriangleCount += mesh.Indices.Length / 3;
     }
 
-    /// <summary>Uploads what is still pending; call once after the last <see cref="Add"/>.</summary>
+    /// <summary>Uploads what is still pending; call after the last <see cref="Add"/>, or to start new chunks for what follows.</summary>
     public void Finish()
     {
         foreach (var p in _pending.Values)

@@ -12,13 +12,19 @@ namespace Moodbow.Desktop.Rendering;
 public static class MeshLods
 {
     /// <summary>
-    /// Largest on-screen cell of a clustered level, in pixels, for a mesh of one colour: only its outline and
+    /// Largest on-screen cell of a clustered level, in pixels, for a still mesh of one colour: only its outline and
     /// shading show, and the soft toon shading hides facets this small.
     /// </summary>
     public const float MaxCellPixels = 5f;
 
-    /// <summary>The same for a mesh of several colours (a face, a patterned shirt), whose small marks must stay.</summary>
+    /// <summary>The same for a still mesh of several colours (a house front, a sign), whose small marks must stay.</summary>
     public const float MaxCellPixelsColoured = 3.5f;
+
+    /// <summary>
+    /// Things that move (people walking, turning, waving) are never looked at still: their cells may be this many
+    /// times larger. Most triangles of a busy frame are people, and they are small on screen.
+    /// </summary>
+    public const float MovingFactor = 1.8f;
 
     /// <summary>Meshes this small are cheap enough as they are.</summary>
     public const int MinVertices = 64;
@@ -28,12 +34,12 @@ public static class MeshLods
 
     private static readonly ConditionalWeakTable<Mesh, Chain> Levels = new();
 
-    public static Mesh Select(Mesh mesh, float pixelRadius, bool textured = false)
+    public static Mesh Select(Mesh mesh, float pixelRadius, bool textured = false, bool moving = false)
     {
         var primitive = PrimitiveLods.Select(mesh, pixelRadius);
         if (!ReferenceEquals(primitive, mesh) || textured || mesh.Positions.Length < MinVertices) return primitive;
         var chain = Levels.GetValue(mesh, static m => new Chain(m));
-        var maxCell = chain.Plain ? MaxCellPixels : MaxCellPixelsColoured;
+        var maxCell = (chain.Plain ? MaxCellPixels : MaxCellPixelsColoured) * (moving ? MovingFactor : 1f);
         // The coarsest level whose cells are still small enough on screen.
         var chosen = -1;
         for (var i = 0; i < Divisions.Length; i++)

@@ -29,8 +29,9 @@ public static class MeshParticles
                     var pixels = view.PixelRadius(radius, z);
                     if (pixels < PrimitiveLods.MinVisiblePixels) continue;
                     var world = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateRotationY(p.Rotation * MathF.PI / 180f) * Matrix4x4.CreateTranslation(at);
-                    // A cloud of a hundred balls is mostly small balls: each draws at the detail its size needs.
-                    batch.Add(MeshLods.Select(mesh, pixels), world, p.Color.WithAlpha(1f).ToRaylib(), 0);
+                    // Each draws at the detail its size needs, and a size coarser: particles move, overlap and
+                    // fade, so their outline matters less than a still thing's (a cloud is balls inside balls).
+                    batch.Add(MeshLods.Select(mesh, pixels * 0.5f, moving: true), world, p.Color.WithAlpha(1f).ToRaylib(), 0);
                     c.Stats.Particles++;
                 }
             }

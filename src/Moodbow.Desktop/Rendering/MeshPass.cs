@@ -50,7 +50,7 @@ public sealed class MeshPass(ShadowPass shadows) : IRenderPass
             view.SphereVisible(item.Centre, item.Radius, out var z);
             var pixels = view.PixelRadius(item.Radius, z);
             if (pixels < PrimitiveLods.MinVisiblePixels) continue;
-            var mesh = MeshLods.Select(item.Mesh, pixels, item.Renderer.Material.Texture != null);
+            var mesh = MeshLods.Select(item.Mesh, pixels, item.Renderer.Material.Texture != null, moving: true);
             var (color, surface) = MeshItem.Look(item.Renderer.Material);
             _dynamic.Add(mesh, item.World, color, surface, item.Renderer.Material.Texture);
         }
@@ -80,8 +80,15 @@ public sealed class MeshPass(ShadowPass shadows) : IRenderPass
         });
         _static.Clear();
         var view = c.View;
+        var cell = long.MinValue;
         foreach (var item in _order)
         {
+            // A chunk never spans two cells, so a cell out of view costs nothing.
+            if (Cell(item) != cell)
+            {
+                _static.Finish();
+                cell = Cell(item);
+            }
             var depth = System.Numerics.Vector3.Distance(item.Centre, view.Position) - item.Radius - RebuildDistance;
             var pixels = view.PixelRadius(item.Radius, depth);
             if (pixels < PrimitiveLods.MinVisiblePixels) continue;
@@ -93,12 +100,12 @@ public sealed class MeshPass(ShadowPass shadows) : IRenderPass
         c.Stats.StaticRebuilds++;
     }
 
-    /// <summary>A 32 m grid cell, row by row; big things (the ground) go in one cell of their own at the end.</summary>
+    /// <summary>A 16 m grid cell, row by row; big things (the ground) go in one cell of their own at the end.</summary>
     private static long Cell(in MeshItem item)
     {
-        if (item.Radius > 32f) return long.MaxValue;
-        var x = (long)MathF.Floor(item.Centre.X / 32f);
-        var z = (long)MathF.Floor(item.Centre.Z / 32f);
+        if (item.Radius > 16f) return long.MaxValue;
+        var x = (long)MathF.Floor(item.Centre.X / 16f);
+        var z = (long)MathF.Floor(item.Centre.Z / 16f);
         return (z << 32) + x;
     }
 

@@ -10,7 +10,7 @@ namespace Moodbow.Desktop.Rendering;
 public static class PrimitiveLods
 {
     /// <summary>Smallest on-screen radius, in pixels, at which each level (finest first) is still used.</summary>
-    private static readonly float[] MinPixels = [160f, 60f, 24f, 10f, 0f];
+    private static readonly float[] MinPixels = [250f, 100f, 40f, 16f, 0f];
 
     private static readonly Lazy<Dictionary<Mesh, Mesh[]>> Chains = new(() => new(ReferenceEqualityComparer.Instance)
     {

@@ -17,21 +17,36 @@ public static class ShaderSources
         }
         """;
 
-    // The slowly varying light is worked out per vertex (the software rasteriser pays per pixel): the hemispheric
-    // fill and the rim. Faces are flat or finely divided, so nothing visible is lost.
-    private const string VertexLighting = """
+    // Everything but the sun's bands and its shadow is worked out per vertex: the software rasteriser sets up
+    // every varying of every triangle on the drawing thread and pays per pixel on the others, so the vertex hands
+    // on four: the light without the sun (fill, rim, emission) with the sun's angle, what the sun adds with the
+    // view depth (for fog), the shadow map position and the texture position.
+    private const string VertexSurface = """
+        uniform mat4 lightVP;
+        uniform float shadowOffset;
         uniform vec3 sunDir;
+        uniform vec3 sunColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
         uniform vec3 viewPos;
-        out vec3 fragAmbient;
-        out vec3 fragRim;
-        void vertexLighting(vec3 world, vec3 n)
+        uniform vec3 viewForward;
+        out vec4 fragFill;
+        out vec4 fragSun;
+        out vec3 fragLight;
+        // surface: emission in 0..1, plus 2 when unlit.
+        void vertexSurface(vec3 world, vec3 n, vec3 base, float surface)
         {
-            fragAmbient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) * 0.9;
+            bool unlit = surface >= 1.5;
+            float emission = unlit ? surface - 2.0 : surface;
+            float ndl = dot(n, -sunDir);
+            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) * 0.9;
             float facing = 1.0 - clamp(dot(n, normalize(viewPos - world)), 0.0, 1.0);
-            float lit = smoothstep(0.0, 0.3, dot(n, -sunDir));
-            fragRim = ambientSky * (facing * facing * facing * (0.12 + 0.18 * lit));
+            vec3 rim = ambientSky * (facing * facing * facing * (0.12 + 0.18 * smoothstep(0.0, 0.3, ndl)));
+            fragFill = unlit ? vec4(base * (1.0 + emission), -1.0) : vec4(base * (ambient + emission) + rim, ndl);
+            fragSun = vec4(unlit ? vec3(0.0) : base * sunColor * 0.6, dot(world - viewPos, viewForward));
+            // Looking the shadow up a little off the surface keeps curved and grazing faces free of acne.
+            // The sun's projection is orthographic: w is 1.
+            fragLight = (lightVP * vec4(world + n * shadowOffset, 1.0)).xyz * 0.5 + 0.5;
         }
         """;
 
@@ -43,30 +58,18 @@ public static class ShaderSources
         in vec4 vertexColor;
         layout(location = 12) in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform mat4 lightVP;
-        uniform float shadowOffset;
-        out vec3 fragPosition;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        out vec4 fragLight;
-        out float fragSurface;
-        """ + "\n" + InstanceDecode + "\n" + VertexLighting + "\n" + """
+        """ + "\n" + InstanceDecode + "\n" + VertexSurface + "\n" + """
         void main()
         {
             vec4 extra;
             mat4 model = decodeInstance(extra);
             vec4 world = model * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
             // Inverse transpose without inverting: for rotation times scale it is the matrix divided by the squared scales.
             mat3 m3 = mat3(model);
-            fragNormal = normalize(m3 * (vertexNormal / vec3(dot(m3[0], m3[0]), dot(m3[1], m3[1]), dot(m3[2], m3[2]))));
-            fragColor = vertexColor * vec4(extra.rgb, 1.0);
-            fragSurface = extra.w;
-            // Looking the shadow up a little off the surface keeps curved and grazing faces free of acne.
-            fragLight = lightVP * vec4(world.xyz + fragNormal * shadowOffset, 1.0);
-            vertexLighting(world.xyz, fragNormal);
+            vec3 n = normalize(m3 * (vertexNormal / vec3(dot(m3[0], m3[0]), dot(m3[1], m3[1]), dot(m3[2], m3[2]))));
+            vertexSurface(world.xyz, n, vertexColor.rgb * extra.rgb, extra.w);
             gl_Position = mvp * world;
         }
         """;
@@ -80,49 +83,30 @@ public static class ShaderSources
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 lightVP;
-        uniform float shadowOffset;
-        out vec3 fragPosition;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        out vec4 fragLight;
-        out float fragSurface;
-        """ + "\n" + VertexLighting + "\n" + """
+        """ + "\n" + VertexSurface + "\n" + """
         void main()
         {
-            fragPosition = vertexPosition;
             fragTexCoord = vertexTexCoord;
-            fragNormal = vertexNormal;
-            fragColor = vec4(vertexColor.rgb, 1.0);
             float s = floor(vertexColor.a * 255.0 + 0.5);
-            fragSurface = s >= 128.0 ? 2.0 + (s - 128.0) / 127.0 : s / 127.0;
-            fragLight = lightVP * vec4(vertexPosition + vertexNormal * shadowOffset, 1.0);
-            vertexLighting(vertexPosition, vertexNormal);
+            vertexSurface(vertexPosition, vertexNormal, vertexColor.rgb, s >= 128.0 ? 2.0 + (s - 128.0) / 127.0 : s / 127.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // Soft toon: two smoothed diffuse bands with filtered shadows over the per-vertex fill and rim, distance fog.
+    // Soft toon: two smoothed bands of sun with filtered shadows over the per-vertex fill, distance fog.
     public const string LitFragment = """
         #version 330
-        in vec3 fragPosition;
+        in vec4 fragFill;
+        in vec4 fragSun;
+        in vec3 fragLight;
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        in vec4 fragLight;
-        in float fragSurface;
-        in vec3 fragAmbient;
-        in vec3 fragRim;
         uniform sampler2D texture0;
         uniform sampler2DShadow texture1;
         uniform sampler2DShadow texture2;
         uniform vec4 colDiffuse;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform vec3 viewPos;
         uniform vec3 shadowParams;
         uniform float useTexture;
         out vec4 finalColor;
@@ -130,8 +114,7 @@ public static class ShaderSources
         float sunVisibility(float ndl)
         {
             if (shadowParams.z < 0.5) return 1.0;
-            // The sun's projection is orthographic: w is 1.
-            vec3 p = fragLight.xyz * 0.5 + 0.5;
+            vec3 p = fragLight;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float z = p.z - shadowParams.y * (1.0 + 3.0 * (1.0 - ndl));
             // Hardware comparison with linear filtering: four taps blended by position in one fetch per map.
@@ -143,22 +126,13 @@ public static class ShaderSources
         void main()
         {
             // Most surfaces are untextured: skip the fetch rather than sample a white texel.
-            vec4 base = (useTexture > 0.5 ? texture(texture0, fragTexCoord) : vec4(1.0)) * colDiffuse * fragColor;
-            vec3 color = base.rgb;
-            float d = length(viewPos - fragPosition);
-            bool unlit = fragSurface >= 1.5;
-            float emission = unlit ? fragSurface - 2.0 : fragSurface;
-            if (!unlit)
-            {
-                vec3 n = normalize(fragNormal);
-                float ndl = dot(n, -sunDir);
-                float direct = smoothstep(0.0, 0.08, ndl) * 0.55 + smoothstep(0.35, 0.5, ndl) * 0.45;
-                if (direct > 0.0) direct *= sunVisibility(ndl);
-                color = base.rgb * (fragAmbient + sunColor * direct * 0.6) + fragRim;
-            }
-            color += base.rgb * emission;
-            color = mix(color, fogColor, smoothstep(fogRange.x, fogRange.y, d));
-            finalColor = vec4(color, base.a);
+            vec4 tex = useTexture > 0.5 ? texture(texture0, fragTexCoord) : vec4(1.0);
+            float ndl = fragFill.a;
+            float direct = smoothstep(0.0, 0.08, ndl) * 0.55 + smoothstep(0.35, 0.5, ndl) * 0.45;
+            if (direct > 0.0) direct *= sunVisibility(ndl);
+            vec3 color = tex.rgb * (fragFill.rgb + fragSun.rgb * direct);
+            color = mix(color, fogColor, smoothstep(fogRange.x, fogRange.y, fragSun.a));
+            finalColor = vec4(color, tex.a * colDiffuse.a);
         }
         """;
 

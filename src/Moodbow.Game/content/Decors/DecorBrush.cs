@@ -18,6 +18,7 @@ public readonly struct DecorBrush
     // a bead of a few dozen triangles reads the same as a full ball and a flower bed stops costing thousands.
     private static readonly Lazy<Mesh> BeadSphere = new(() => MeshShapes.Sphere(0.5f, 6, 4));
     private static readonly Lazy<Mesh> SmallSphere = new(() => MeshShapes.Sphere(0.5f, 8, 6));
+    private static readonly Lazy<Mesh> TinySphere = new(() => MeshShapes.Sphere(0.5f, 5, 3));
     private static readonly Lazy<Mesh> SmallCylinder = new(() => MeshShapes.Cylinder(0.5f, 1f, 6));
     private const float BeadSize = 0.3f;
     private const float SmallSize = 0.8f;
@@ -56,9 +57,19 @@ public readonly struct DecorBrush
         Shape(LowCone.Value, baseCentre + new Vector3(0, height * 0.5f, 0), new Vector3(radius * 2, height, radius * 2), colour);
 
     /// <summary>An ellipsoid of the given full size.</summary>
-    public void Ball(Vector3 centre, Vector3 size, Color colour) => Shape(SphereFor(MathF.Max(size.X, MathF.Max(size.Y, size.Z))), centre, size, colour);
+    public void Ball(Vector3 centre, Vector3 size, Color colour) => Shape(SphereFor(Middle(size)), centre, size, colour);
 
     public void Ball(Vector3 centre, float radius, Color colour) => Ball(centre, new Vector3(radius * 2), colour);
+
+    /// <summary>The coarsest ball, for things counted in dozens (flowers, berries): a dot of colour with a little shading.</summary>
+    public void Bead(Vector3 centre, float radius, Color colour) => Shape(TinySphere.Value, centre, new Vector3(radius * 2), colour);
+
+    /// <summary>A flat rectangle facing the front (-Z) centred on <paramref name="centre"/>: a pane, a sign, a stripe.</summary>
+    public void Panel(Vector3 centre, Vector2 size, Color colour)
+    {
+        var (hx, hy) = (size.X * 0.5f, size.Y * 0.5f);
+        Face([centre + new Vector3(-hx, -hy, 0), centre + new Vector3(hx, -hy, 0), centre + new Vector3(hx, hy, 0), centre + new Vector3(-hx, hy, 0)], -Vector3.UnitZ, colour);
+    }
 
     /// <summary>A flat polygon (convex, fan-triangulated) facing <paramref name="outward"/>, whatever the order of its corners.</summary>
     public void Face(ReadOnlySpan<Vector3> corners, Vector3 outward, Color colour)
@@ -110,6 +121,9 @@ public readonly struct DecorBrush
         Face([d, apex, a], new Vector3(-1, hx / height, 0), colour);
         Face([a, b, c, d], -Vector3.UnitY, colour);
     }
+
+    /// <summary>A long thin ellipsoid (a cushion, a frond) needs the facets of its girth, not of its length.</summary>
+    private static float Middle(Vector3 v) => MathF.Max(MathF.Min(v.X, v.Y), MathF.Min(MathF.Max(v.X, v.Y), v.Z));
 
     private static Mesh SphereFor(float size) =>
         size < BeadSize ? BeadSphere.Value : size < SmallSize ? SmallSphere.Value : LowSphere.Value;

@@ -26,11 +26,12 @@ public static class Facade
     {
         var c = new Vector3(centre.X, centre.Y, 0);
         wall.Box(c + new Vector3(0, 0, -0.04f), new Vector3(size.X + 0.2f, size.Y + 0.2f, 0.08f), frame);
-        wall.Box(c + new Vector3(0, 0, -0.07f), new Vector3(size.X, size.Y, 0.04f), glass);
-        // Glazing bars and a highlight pane: it reads as glass, not as a blue square.
-        wall.Box(c + new Vector3(0, 0, -0.1f), new Vector3(0.07f, size.Y, 0.02f), frame);
-        wall.Box(c + new Vector3(0, size.Y * 0.1f, -0.1f), new Vector3(size.X, 0.07f, 0.02f), frame);
-        wall.Box(c + new Vector3(-size.X * 0.25f, size.Y * 0.3f, -0.095f), new Vector3(size.X * 0.3f, size.Y * 0.25f, 0.01f), Tint.Towards(glass, Color.White, 0.45f));
+        // Glass, glazing bars and a highlight pane are flat on the frame (only their fronts ever show): it reads
+        // as glass, not as a blue square, for a few triangles a window.
+        wall.Panel(c + new Vector3(0, 0, -0.09f), new Vector2(size.X, size.Y), glass);
+        wall.Panel(c + new Vector3(-size.X * 0.25f, size.Y * 0.3f, -0.1f), new Vector2(size.X * 0.3f, size.Y * 0.25f), Tint.Towards(glass, Color.White, 0.45f));
+        wall.Panel(c + new Vector3(0, 0, -0.11f), new Vector2(0.07f, size.Y), frame);
+        wall.Panel(c + new Vector3(0, size.Y * 0.1f, -0.11f), new Vector2(size.X, 0.07f), frame);
         wall.Box(c + new Vector3(0, -size.Y * 0.5f - 0.12f, -0.1f), new Vector3(size.X + 0.35f, 0.08f, 0.2f), frame);
         if (shutters is { } s)
             foreach (var sx in new[] { -1f, 1f })
@@ -40,7 +41,7 @@ public static class Facade
             var boxY = -size.Y * 0.5f - 0.3f;
             wall.Box(c + new Vector3(0, boxY, -0.2f), new Vector3(size.X + 0.1f, 0.25f, 0.25f), Tint.Shade(frame, 0.8f));
             for (var i = 0; i < 4; i++)
-                wall.Ball(c + new Vector3((i - 1.5f) * size.X / 4f, boxY + 0.18f, -0.22f), 0.15f, i % 2 == 0 ? f : Color.FromHex("#5DAE4B"));
+                wall.Bead(c + new Vector3((i - 1.5f) * size.X / 4f, boxY + 0.18f, -0.22f), 0.15f, i % 2 == 0 ? f : Color.FromHex("#5DAE4B"));
         }
     }
 
@@ -48,7 +49,7 @@ public static class Facade
     {
         wall.Block(new Vector3(x, 0, -0.05f), new Vector3(size.X + 0.25f, size.Y + 0.12f, 0.1f), frame);
         wall.Block(new Vector3(x, 0, -0.1f), new Vector3(size.X, size.Y, 0.04f), door);
-        wall.Box(new Vector3(x, size.Y * 0.72f, -0.13f), new Vector3(size.X * 0.6f, size.Y * 0.2f, 0.02f), Tint.Towards(door, Color.White, 0.5f));
+        wall.Panel(new Vector3(x, size.Y * 0.72f, -0.13f), new Vector2(size.X * 0.6f, size.Y * 0.2f), Tint.Towards(door, Color.White, 0.5f));
         wall.Ball(new Vector3(x + size.X * 0.32f, size.Y * 0.48f, -0.15f), 0.06f, Color.FromHex("#E8C25A"));
         wall.Block(new Vector3(x, 0, -0.35f), new Vector3(size.X + 0.6f, 0.12f, 0.6f), Tint.Shade(frame, 0.85f));
     }

@@ -28,13 +28,13 @@ public sealed class FlowerBed : PlacedPiece
         b.Block(Vector3.Zero, new Vector3(size.X, 0.22f, size.Y), canvas.Colour(soil));
         var flowers = colours.Select(canvas.Colour).ToArray();
         var green = canvas.Colour("#4E9A3F");
+        // One cushion of leaves per row and a bead per flower: a bed is seen from afar, as dots of colour on green.
         var i = 0;
         for (var x = -size.X * 0.5f + 0.25f; x < size.X * 0.5f; x += 0.4f)
-        for (var z = -size.Y * 0.5f + 0.25f; z < size.Y * 0.5f; z += 0.4f, i++)
         {
-            var p = new Vector3(x + (i % 3 - 1) * 0.05f, 0.22f, z);
-            b.Ball(p + new Vector3(0, 0.08f, 0), new Vector3(0.22f, 0.16f, 0.22f), green);
-            b.Ball(p + new Vector3(0, 0.24f, 0), 0.1f, flowers[(i + (int)MathF.Abs(x * 7f)) % flowers.Length]);
+            b.Ball(new Vector3(x, 0.3f, 0), new Vector3(0.36f, 0.16f, size.Y - 0.15f), green);
+            for (var z = -size.Y * 0.5f + 0.25f; z < size.Y * 0.5f; z += 0.4f, i++)
+                b.Bead(new Vector3(x + (i % 3 - 1) * 0.05f, 0.46f, z), 0.1f, flowers[(i + (int)MathF.Abs(x * 7f)) % flowers.Length]);
         }
         canvas.Keep(NameOr(defaultName), Polygon2D.Rectangle(position, size + new Vector2(0.3f), yaw), 0.5f);
     }
