@@ -15,6 +15,7 @@ public sealed class DesktopWindow : IDisposable
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
+        SoftwareRendererThreads.Apply();
         Raylib.InitWindow(options.Width, options.Height, WindowOptions.Title);
         Raylib.SetWindowMinSize(240, 240);
         // Esc belongs to the game (back / close a panel), not to raylib's quit.

@@ -25,6 +25,13 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
     private int _poolUsed;
 
     public IReadOnlyList<Chunk> Chunks => _chunks;
+
+    /// <summary>
+    /// When set, triangles that face away from every point within <c>Reach</c> of <c>Point</c> are left out: a
+    /// batch drawn only from around there (the still scenery, rebuilt when the camera goes farther) never shows
+    /// them, and the software rasteriser pays for every triangle it is handed, culled or not. Lit batches only.
+    /// </summary>
+    public (Vector3 Point, float Reach)? FacingFrom { get; set; }
     public int VertexCount { get; private set; }
     public int TriangleCount { get; private set; }
 
@@ -55,9 +62,10 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
             // A mesh bigger than a chunk gets a chunk of its own size.
             if (vertices > p.Capacity || mesh.Indices.Length > p.Indices.Length) p.Grow(vertices, mesh.Indices.Length);
         }
-        p.Append(mesh, world, color, surface);
+        var before = p.IndexCount;
+        p.Append(mesh, world, color, surface, lit ? FacingFrom : null);
         VertexCount += vertices;
-        TriangleCount += mesh.Indices.Length / 3;
+        TriangleCount += (p.IndexCount - before) / 3;
     }
 
     /// <summary>Uploads what is still pending; call after the last <see cref="Add"/>, or to start new chunks for what follows.</summary>
@@ -153,7 +161,7 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
             Max = new Vector3(float.MinValue);
         }
 
-        public void Append(EngineMesh mesh, in Matrix4x4 world, Color color, byte surface)
+        public void Append(EngineMesh mesh, in Matrix4x4 world, Color color, byte surface, (Vector3 Point, float Reach)? facingFrom)
         {
             var start = VertexCount;
             var positions = mesh.Positions;
@@ -166,9 +174,22 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
             }
             if (lit) AppendSurface(mesh, world, color, surface, start);
             var indices = mesh.Indices;
-            for (var i = 0; i < indices.Length; i++) Indices[IndexCount++] = (ushort)(start + indices[i]);
+            if (facingFrom is { } from)
+                for (var i = 0; i + 2 < indices.Length; i += 3)
+                {
+                    int a = start + indices[i], b = start + indices[i + 1], c = start + indices[i + 2];
+                    if (!Faces(a, b, c, from.Point, from.Reach)) continue;
+                    Indices[IndexCount++] = (ushort)a;
+                    Indices[IndexCount++] = (ushort)b;
+                    Indices[IndexCount++] = (ushort)c;
+                }
+            else
+                for (var i = 0; i < indices.Length; i++) Indices[IndexCount++] = (ushort)(start + indices[i]);
             VertexCount += positions.Length;
         }
+
+        private bool Faces(int a, int b, int c, Vector3 point, float reach) =>
+            FacingCull.MaySee(Positions[a], Positions[b], Positions[c], Normals[a] + Normals[b] + Normals[c], point, reach);
 
         private void AppendSurface(EngineMesh mesh, in Matrix4x4 world, Color color, byte surface, int start)
         {

@@ -80,6 +80,8 @@ public sealed class MeshPass(ShadowPass shadows) : IRenderPass
         });
         _static.Clear();
         var view = c.View;
+        // The batch is drawn until the camera has gone RebuildDistance away: faces turned from all of that go.
+        _static.FacingFrom = (view.Position, RebuildDistance + 0.5f);
         var cell = long.MinValue;
         foreach (var item in _order)
         {
