@@ -6,9 +6,10 @@ namespace Moodbow.Desktop.Rendering;
 
 /// <summary>
 /// Meshes baked into world space and merged into a few big GPU meshes ("chunks"), one run of chunks per texture.
-/// The software rasteriser pays dearly per draw and per instance but little per vertex, so a town of small
-/// primitives draws fastest as a handful of merged meshes. Lit batches carry normals, uvs and a colour whose
-/// alpha byte holds the surface word (see the merged lit shader); depth batches carry positions only.
+/// The software rasteriser pays dearly per draw and per instance, so a town of small primitives draws fastest as a
+/// handful of merged meshes. Lit batches carry normals, uvs and a colour whose alpha byte holds the surface word
+/// (see the merged lit shader); depth batches carry positions only. Filling (<see cref="Add"/>) touches no GL
+/// state, so it may run on another thread while the GL draws; <see cref="Finish"/> uploads on the GL thread.
 /// </summary>
 public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
 {
@@ -22,6 +23,8 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
     private readonly List<Raylib_cs.Mesh> _pool = new();
     private readonly List<Chunk> _chunks = new();
     private readonly Dictionary<string, Pending> _pending = new(StringComparer.Ordinal);
+    private readonly List<Pending> _full = new();
+    private readonly List<Pending> _spare = new();
     private int _poolUsed;
 
     public IReadOnlyList<Chunk> Chunks => _chunks;
@@ -43,6 +46,8 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
         VertexCount = 0;
         TriangleCount = 0;
         foreach (var p in _pending.Values) p.Reset();
+        foreach (var p in _full) Spare(p);
+        _full.Clear();
     }
 
     /// <summary>
@@ -55,10 +60,14 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
         // 16-bit indices: a bigger mesh cannot be drawn by this batch at all (none is built that big).
         if (vertices > ushort.MaxValue || mesh.Indices.Length > ushort.MaxValue * 6) return;
         var key = texture ?? "";
-        if (!_pending.TryGetValue(key, out var p)) _pending[key] = p = new Pending(_chunkVertices, lit, texture);
+        if (!_pending.TryGetValue(key, out var p)) _pending[key] = p = Take(texture);
         if (p.VertexCount + vertices > p.Capacity || p.IndexCount + mesh.Indices.Length > p.Indices.Length)
         {
-            if (p.IndexCount > 0) Upload(p);
+            if (p.IndexCount > 0)
+            {
+                _full.Add(p);
+                _pending[key] = p = Take(texture);
+            }
             // A mesh bigger than a chunk gets a chunk of its own size.
             if (vertices > p.Capacity || mesh.Indices.Length > p.Indices.Length) p.Grow(vertices, mesh.Indices.Length);
         }
@@ -71,8 +80,29 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
     /// <summary>Uploads what is still pending; call after the last <see cref="Add"/>, or to start new chunks for what follows.</summary>
     public void Finish()
     {
+        foreach (var p in _full)
+        {
+            Upload(p);
+            Spare(p);
+        }
+        _full.Clear();
         foreach (var p in _pending.Values)
             if (p.IndexCount > 0) Upload(p);
+    }
+
+    private Pending Take(string? texture)
+    {
+        if (_spare.Count == 0) return new Pending(_chunkVertices, lit, texture);
+        var p = _spare[^1];
+        _spare.RemoveAt(_spare.Count - 1);
+        p.Texture = texture;
+        return p;
+    }
+
+    private void Spare(Pending p)
+    {
+        p.Reset();
+        _spare.Add(p);
     }
 
     private void Upload(Pending p)
@@ -127,7 +157,7 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
     /// <summary>The CPU side of the chunk being filled for one texture.</summary>
     private sealed class Pending(int capacity, bool lit, string? texture)
     {
-        public readonly string? Texture = texture;
+        public string? Texture = texture;
         public Vector3[] Positions = new Vector3[capacity];
         public Vector3[] Normals = lit ? new Vector3[capacity] : [];
         public Vector2[] Uvs = lit ? new Vector2[capacity] : [];

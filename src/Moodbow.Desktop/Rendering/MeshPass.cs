@@ -6,8 +6,11 @@ namespace Moodbow.Desktop.Rendering;
 /// Opaque meshes, merged: the static scenery from a batch rebuilt only when the static set changes, everything
 /// that moves from a batch refilled each frame. See-through meshes are handed to <see cref="TransparentPass"/>.
 /// </summary>
-public sealed class MeshPass(ShadowPass shadows) : IRenderPass
+public sealed class MeshPass : IRenderPass
 {
+    private readonly ShadowPass _shadows;
+    private readonly BackgroundJob _merge;
+    private RenderContext? _mergeFor;
     /// <summary>
     /// The static batch picks levels of detail for the camera where it was built, so it is rebuilt once the camera
     /// has gone this far; levels are chosen as if the camera were already that much nearer.
@@ -21,18 +24,18 @@ public sealed class MeshPass(ShadowPass shadows) : IRenderPass
     private int _staticVersion = -1;
     private System.Numerics.Vector3 _staticBuiltAt;
 
+    public MeshPass(ShadowPass shadows)
+    {
+        _shadows = shadows;
+        _merge = new BackgroundJob("moving-mesh merge", MergeMoving);
+    }
+
     public void Draw(RenderContext c)
     {
-        _lit.SetFrame(c, shadows);
+        _lit.SetFrame(c, _shadows);
         c.Transparent.Clear();
         if (_staticVersion != c.Statics.Version || System.Numerics.Vector3.Distance(_staticBuiltAt, c.View.Position) > RebuildDistance) BuildStatic(c);
-        // The scenery goes first and straight to the rasteriser's threads, which shade it while this thread merges
-        // and submits what moves; people then cover a little ground that was shaded for nothing.
         var t = FrameProfile.Now;
-        DrawChunks(c, _static);
-        t = c.Profile.Lap("opaque.drawStatic", t);
-        GlFlush.Now();
-        t = c.Profile.Lap("opaque.flush", t);
         var view = c.View;
         _order.Clear();
         foreach (var item in c.Items)
@@ -44,6 +47,31 @@ public sealed class MeshPass(ShadowPass shadows) : IRenderPass
         }
         // Small things first, the ground last: the rasteriser's early depth test then skips most hidden pixels.
         _order.Sort(static (a, b) => a.Radius.CompareTo(b.Radius));
+        t = c.Profile.Lap("opaque.select", t);
+        // What moves is merged on another thread while this one hands the scenery to the GL, which then shades it
+        // on its own threads while the moving batch is submitted; people cover a little ground shaded for nothing.
+        _mergeFor = c;
+        _merge.Start();
+        DrawChunks(c, _static);
+        t = c.Profile.Lap("opaque.drawStatic", t);
+        GlFlush.Now();
+        t = c.Profile.Lap("opaque.flush", t);
+        _merge.Wait();
+        _mergeFor = null;
+        t = c.Profile.Lap("opaque.mergeWait", t);
+        _dynamic.Finish();
+        t = c.Profile.Lap("opaque.upload", t);
+        c.Stats.DynamicVertices = _dynamic.VertexCount;
+        c.Stats.StaticVertices = _static.VertexCount;
+        DrawChunks(c, _dynamic);
+        c.Profile.Lap("opaque.drawMoving", t);
+    }
+
+    /// <summary>Fills the moving batch on the CPU alone (no GL): the merge job.</summary>
+    private void MergeMoving()
+    {
+        var c = _mergeFor!;
+        var view = c.View;
         _dynamic.Clear();
         foreach (var item in _order)
         {
@@ -55,13 +83,6 @@ public sealed class MeshPass(ShadowPass shadows) : IRenderPass
             _dynamic.Add(mesh, item.World, color, surface, item.Renderer.Material.Texture);
         }
         MeshParticles.AddTo(c, _dynamic);
-        t = c.Profile.Lap("opaque.merge", t);
-        _dynamic.Finish();
-        t = c.Profile.Lap("opaque.upload", t);
-        c.Stats.DynamicVertices = _dynamic.VertexCount;
-        c.Stats.StaticVertices = _static.VertexCount;
-        DrawChunks(c, _dynamic);
-        c.Profile.Lap("opaque.drawMoving", t);
     }
 
     private void BuildStatic(RenderContext c)
@@ -124,6 +145,7 @@ public sealed class MeshPass(ShadowPass shadows) : IRenderPass
 
     public void Dispose()
     {
+        _merge.Dispose();
         _lit.Dispose();
         _static.Dispose();
         _dynamic.Dispose();
