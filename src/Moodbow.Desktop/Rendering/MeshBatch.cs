@@ -71,10 +71,10 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
             // A mesh bigger than a chunk gets a chunk of its own size.
             if (vertices > p.Capacity || mesh.Indices.Length > p.Indices.Length) p.Grow(vertices, mesh.Indices.Length);
         }
-        var before = p.IndexCount;
+        var (indicesBefore, verticesBefore) = (p.IndexCount, p.VertexCount);
         p.Append(mesh, world, color, surface, lit ? FacingFrom : null);
-        VertexCount += vertices;
-        TriangleCount += (p.IndexCount - before) / 3;
+        VertexCount += p.VertexCount - verticesBefore;
+        TriangleCount += (p.IndexCount - indicesBefore) / 3;
     }
 
     /// <summary>Uploads what is still pending; call after the last <see cref="Add"/>, or to start new chunks for what follows.</summary>
@@ -205,17 +205,52 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
             if (lit) AppendSurface(mesh, world, color, surface, start);
             var indices = mesh.Indices;
             if (facingFrom is { } from)
-                for (var i = 0; i + 2 < indices.Length; i += 3)
-                {
-                    int a = start + indices[i], b = start + indices[i + 1], c = start + indices[i + 2];
-                    if (!Faces(a, b, c, from.Point, from.Reach)) continue;
-                    Indices[IndexCount++] = (ushort)a;
-                    Indices[IndexCount++] = (ushort)b;
-                    Indices[IndexCount++] = (ushort)c;
-                }
-            else
-                for (var i = 0; i < indices.Length; i++) Indices[IndexCount++] = (ushort)(start + indices[i]);
+            {
+                AppendFacing(indices, start, positions.Length, from.Point, from.Reach);
+                return;
+            }
+            for (var i = 0; i < indices.Length; i++) Indices[IndexCount++] = (ushort)(start + indices[i]);
             VertexCount += positions.Length;
+        }
+
+        private int[] _remap = [];
+
+        /// <summary>
+        /// Keeps the triangles that may face the viewer and only the vertices they use, moved down in place
+        /// (a vertex only ever moves to a lower slot, so none is overwritten before it is read).
+        /// </summary>
+        private void AppendFacing(int[] indices, int start, int vertices, Vector3 point, float reach)
+        {
+            if (_remap.Length < vertices) _remap = new int[Math.Max(vertices, _remap.Length * 2)];
+            Array.Fill(_remap, -1, 0, vertices);
+            var firstIndex = IndexCount;
+            for (var i = 0; i + 2 < indices.Length; i += 3)
+            {
+                int a = indices[i], b = indices[i + 1], c = indices[i + 2];
+                if (!Faces(start + a, start + b, start + c, point, reach)) continue;
+                _remap[a] = _remap[b] = _remap[c] = 0;
+                Indices[IndexCount++] = (ushort)a;
+                Indices[IndexCount++] = (ushort)b;
+                Indices[IndexCount++] = (ushort)c;
+            }
+            var used = 0;
+            for (var v = 0; v < vertices; v++)
+            {
+                if (_remap[v] < 0) continue;
+                _remap[v] = used;
+                if (used != v) Move(start + v, start + used);
+                used++;
+            }
+            for (var i = firstIndex; i < IndexCount; i++) Indices[i] = (ushort)(start + _remap[Indices[i]]);
+            VertexCount += used;
+        }
+
+        private void Move(int from, int to)
+        {
+            Positions[to] = Positions[from];
+            Normals[to] = Normals[from];
+            Uvs[to] = Uvs[from];
+            Colors[to] = Colors[from];
         }
 
         private bool Faces(int a, int b, int c, Vector3 point, float reach) =>

@@ -112,7 +112,9 @@ public sealed class MeshPass : IRenderPass
                 _static.Finish();
                 cell = Cell(item);
             }
-            var depth = System.Numerics.Vector3.Distance(item.Centre, view.Position) - item.Radius - RebuildDistance;
+            // Near things would otherwise always get the finest level; the camera seldom closes half the gap.
+            var gap = System.Numerics.Vector3.Distance(item.Centre, view.Position) - item.Radius;
+            var depth = MathF.Max(gap - RebuildDistance, gap * 0.5f);
             var pixels = view.PixelRadius(item.Radius, depth);
             if (pixels < PrimitiveLods.MinVisiblePixels) continue;
             var mesh = MeshLods.Select(item.Mesh, pixels, item.Renderer.Material.Texture != null);

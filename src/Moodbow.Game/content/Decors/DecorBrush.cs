@@ -18,7 +18,7 @@ public readonly struct DecorBrush
     // a bead of a few dozen triangles reads the same as a full ball and a flower bed stops costing thousands.
     private static readonly Lazy<Mesh> BeadSphere = new(() => MeshShapes.Sphere(0.5f, 6, 4));
     private static readonly Lazy<Mesh> SmallSphere = new(() => MeshShapes.Sphere(0.5f, 8, 6));
-    private static readonly Lazy<Mesh> TinySphere = new(() => MeshShapes.Sphere(0.5f, 5, 3));
+    private static readonly Lazy<Mesh> TinySphere = new(() => MeshShapes.Sphere(0.5f, 4, 3));
     private static readonly Lazy<Mesh> SmallCylinder = new(() => MeshShapes.Cylinder(0.5f, 1f, 6));
     private const float BeadSize = 0.3f;
     private const float SmallSize = 0.8f;
