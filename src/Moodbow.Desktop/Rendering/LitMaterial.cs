@@ -5,7 +5,8 @@ namespace Moodbow.Desktop.Rendering;
 
 /// <summary>
 /// The lit toon shader and the raylib material drawn with it: instanced (each instance matrix packs its material,
-/// see InstanceGroups.Pack) or for merged world-space batches (see <see cref="MeshBatch"/>).
+/// see InstanceGroups.Pack) or for merged world-space batches (see <see cref="MeshBatch"/>); textured or plain
+/// (a plain one draws anything given no texture, a little cheaper).
 /// </summary>
 public sealed unsafe class LitMaterial : IDisposable
 {
@@ -14,9 +15,11 @@ public sealed unsafe class LitMaterial : IDisposable
     private readonly int _lightVp, _sunDir, _sunColor, _ambientSky, _ambientGround, _fogColor, _fogRange, _viewPos, _viewForward, _shadowParams, _shadowOffset, _useTexture;
     private readonly Texture2D _white;
 
-    public LitMaterial(bool instanced)
+    public LitMaterial(bool instanced, bool textured = true)
     {
-        _shader = Raylib.LoadShaderFromMemory(instanced ? ShaderSources.LitVertex : ShaderSources.MergedLitVertex, ShaderSources.LitFragment);
+        Textured = textured;
+        var vertex = instanced ? ShaderSources.LitVertex : ShaderSources.MergedLitVertex;
+        _shader = Raylib.LoadShaderFromMemory(ShaderSources.Variant(vertex, textured), ShaderSources.Variant(ShaderSources.LitFragment, textured));
         if (!Raylib.IsShaderValid(_shader)) throw new InvalidOperationException("The lit shader did not compile.");
         // raylib 5.5 feeds the per-instance matrices through the model-matrix location.
         if (instanced) _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_shader, "instanceTransform");
@@ -36,6 +39,8 @@ public sealed unsafe class LitMaterial : IDisposable
         _material.Shader = _shader;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
+
+    public bool Textured { get; }
 
     public void SetFrame(RenderContext c, ShadowPass shadows)
     {

@@ -18,6 +18,7 @@ public sealed class MeshPass : IRenderPass
     private const float RebuildDistance = 6f;
 
     private readonly LitMaterial _lit = new(instanced: false);
+    private readonly LitMaterial _plain = new(instanced: false, textured: false);
     private readonly MeshBatch _static = new(8_192, lit: true);
     private readonly MeshBatch _dynamic = new(ushort.MaxValue, lit: true);
     private readonly List<MeshItem> _order = new();
@@ -33,6 +34,7 @@ public sealed class MeshPass : IRenderPass
     public void Draw(RenderContext c)
     {
         _lit.SetFrame(c, _shadows);
+        _plain.SetFrame(c, _shadows);
         c.Transparent.Clear();
         if (_staticVersion != c.Statics.Version || System.Numerics.Vector3.Distance(_staticBuiltAt, c.View.Position) > RebuildDistance) BuildStatic(c);
         var t = FrameProfile.Now;
@@ -139,7 +141,8 @@ public sealed class MeshPass : IRenderPass
         foreach (var chunk in batch.Chunks)
         {
             if (!c.View.SphereVisible(chunk.Centre, chunk.Radius)) continue;
-            _lit.DrawMerged(chunk.Mesh, chunk.Texture == null ? null : c.Textures.Get(chunk.Texture));
+            if (chunk.Texture == null) _plain.DrawMerged(chunk.Mesh, null);
+            else _lit.DrawMerged(chunk.Mesh, c.Textures.Get(chunk.Texture));
             c.Stats.DrawCalls++;
             c.Stats.Triangles += chunk.Mesh.TriangleCount;
         }
@@ -149,6 +152,7 @@ public sealed class MeshPass : IRenderPass
     {
         _merge.Dispose();
         _lit.Dispose();
+        _plain.Dispose();
         _static.Dispose();
         _dynamic.Dispose();
     }

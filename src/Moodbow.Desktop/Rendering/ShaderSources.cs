@@ -58,14 +58,18 @@ public static class ShaderSources
         in vec4 vertexColor;
         layout(location = 12) in mat4 instanceTransform;
         uniform mat4 mvp;
+        #ifdef TEXTURED
         out vec2 fragTexCoord;
+        #endif
         """ + "\n" + InstanceDecode + "\n" + VertexSurface + "\n" + """
         void main()
         {
             vec4 extra;
             mat4 model = decodeInstance(extra);
             vec4 world = model * vec4(vertexPosition, 1.0);
+            #ifdef TEXTURED
             fragTexCoord = vertexTexCoord;
+            #endif
             // Inverse transpose without inverting: for rotation times scale it is the matrix divided by the squared scales.
             mat3 m3 = mat3(model);
             vec3 n = normalize(m3 * (vertexNormal / vec3(dot(m3[0], m3[0]), dot(m3[1], m3[1]), dot(m3[2], m3[2]))));
@@ -83,11 +87,15 @@ public static class ShaderSources
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
+        #ifdef TEXTURED
         out vec2 fragTexCoord;
+        #endif
         """ + "\n" + VertexSurface + "\n" + """
         void main()
         {
+            #ifdef TEXTURED
             fragTexCoord = vertexTexCoord;
+            #endif
             float s = floor(vertexColor.a * 255.0 + 0.5);
             vertexSurface(vertexPosition, vertexNormal, vertexColor.rgb, s >= 128.0 ? 2.0 + (s - 128.0) / 127.0 : s / 127.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -100,7 +108,9 @@ public static class ShaderSources
         in vec4 fragFill;
         in vec4 fragSun;
         in vec3 fragLight;
+        #ifdef TEXTURED
         in vec2 fragTexCoord;
+        #endif
         uniform sampler2D texture0;
         uniform sampler2DShadow texture1;
         uniform sampler2DShadow texture2;
@@ -125,8 +135,11 @@ public static class ShaderSources
 
         void main()
         {
-            // Most surfaces are untextured: skip the fetch rather than sample a white texel.
+            #ifdef TEXTURED
             vec4 tex = useTexture > 0.5 ? texture(texture0, fragTexCoord) : vec4(1.0);
+            #else
+            vec4 tex = vec4(1.0);
+            #endif
             float ndl = fragFill.a;
             float direct = smoothstep(0.0, 0.08, ndl) * 0.55 + smoothstep(0.35, 0.5, ndl) * 0.45;
             if (direct > 0.0) direct *= sunVisibility(ndl);
@@ -137,6 +150,16 @@ public static class ShaderSources
         """;
 
     // Shadow casters arrive already in world space (see MeshBatch).
+    /// <summary>
+    /// <paramref name="source"/> with TEXTURED defined or not. Most surfaces are untextured, and their variant hands
+    /// one varying fewer to every triangle (the software rasteriser sets each one up per triangle).
+    /// </summary>
+    public static string Variant(string source, bool textured)
+    {
+        var firstLine = source.IndexOf('\n');
+        return textured ? source[..(firstLine + 1)] + "#define TEXTURED\n" + source[(firstLine + 1)..] : source;
+    }
+
     public const string DepthVertex = """
         #version 330
         in vec3 vertexPosition;
