@@ -24,7 +24,7 @@ public static class MeshLods
     /// Things that move (people walking, turning, waving) are never looked at still: their cells may be this many
     /// times larger. Most triangles of a busy frame are people, and they are small on screen.
     /// </summary>
-    public const float MovingFactor = 1.8f;
+    public const float MovingFactor = 2f;
 
     /// <summary>Meshes this small are cheap enough as they are.</summary>
     public const int MinVertices = 64;

@@ -34,11 +34,11 @@ public sealed class Camera : Behaviour
     public float NearClip { get; set; } = 0.1f;
     public float FarClip { get; set; } = 300f;
 
-    /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera.</summary>
+    /// <summary>The enabled camera tagged "MainCamera", else the one enabled first.</summary>
     public static Camera? Main(World world)
     {
         Camera? first = null;
-        foreach (var c in world.FindAll<Camera>())
+        foreach (var c in world.System<CameraSet>().Enabled)
         {
             if (!c.IsActiveAndEnabled) continue;
             if (c.SceneObject.CompareTag(MainCameraTag)) return c;
@@ -46,6 +46,10 @@ public sealed class Camera : Behaviour
         }
         return first;
     }
+
+    protected internal override void OnEnable() => World.System<CameraSet>().Add(this);
+
+    protected internal override void OnDisable() => World.System<CameraSet>().Remove(this);
 
     /// <summary>Left-handed view matrix (row vectors): camera space has +Z forward, +X right, +Y up.</summary>
     public Matrix4x4 ViewMatrix

@@ -52,4 +52,32 @@ public class CameraTests
         var closest = ray.GetPoint(Vector3.Dot(world - ray.Origin, ray.Direction));
         Assert.True(Vector3.Distance(world, closest) < 1e-3f);
     }
+
+    [Fact]
+    public void Main_IsTheTaggedEnabledCamera_ElseTheOneEnabledFirst_AndFollowsDisablingAndDestruction()
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        var plain = world.CreateObject("plain").AddComponent<Camera>();
+        var other = world.CreateObject("other").AddComponent<Camera>();
+        var tagged = world.CreateObject("tagged");
+        tagged.Tag = Camera.MainCameraTag;
+        var main = tagged.AddComponent<Camera>();
+        host.StepFrames(1);
+        Assert.Same(main, Camera.Main(world));
+
+        tagged.SetActive(false);
+        Assert.Same(plain, Camera.Main(world));
+        plain.Enabled = false;
+        Assert.Same(other, Camera.Main(world));
+
+        tagged.SetActive(true);
+        Assert.Same(main, Camera.Main(world));
+        world.Destroy(tagged);
+        host.StepFrames(1);
+        Assert.Same(other, Camera.Main(world));
+        world.Destroy(other.SceneObject);
+        host.StepFrames(1);
+        Assert.Null(Camera.Main(world));
+    }
 }
