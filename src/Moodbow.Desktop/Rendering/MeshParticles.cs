@@ -29,9 +29,8 @@ public static class MeshParticles
                     var pixels = view.PixelRadius(radius, z);
                     if (pixels < PrimitiveLods.MinVisiblePixels) continue;
                     var world = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateRotationY(p.Rotation * MathF.PI / 180f) * Matrix4x4.CreateTranslation(at);
-                    // Each draws at the detail its size needs, and a size coarser: particles move, overlap and
-                    // fade, so their outline matters less than a still thing's (a cloud is balls inside balls).
-                    batch.Add(MeshLods.Select(mesh, pixels * 0.7f, moving: true), world, p.Color.WithAlpha(1f).ToRaylib(), 0);
+                    // Each draws at the detail its size needs.
+                    batch.Add(MeshLods.Select(mesh, pixels, moving: true), world, p.Color.WithAlpha(1f).ToRaylib(), 0);
                     c.Stats.Particles++;
                 }
             }

@@ -35,7 +35,7 @@ public static class Facade
         wall.Box(c + new Vector3(0, -size.Y * 0.5f - 0.12f, -0.1f), new Vector3(size.X + 0.35f, 0.08f, 0.2f), frame);
         if (shutters is { } s)
             foreach (var sx in new[] { -1f, 1f })
-                wall.Box(c + new Vector3(sx * (size.X * 0.5f + 0.32f), 0, -0.06f), new Vector3(0.42f, size.Y + 0.1f, 0.05f), s);
+                wall.Panel(c + new Vector3(sx * (size.X * 0.5f + 0.32f), 0, -0.06f), new Vector2(0.42f, size.Y + 0.1f), s);
         if (flowers is { } f)
         {
             var boxY = -size.Y * 0.5f - 0.3f;
