@@ -145,6 +145,7 @@ public sealed class MeshPass : IRenderPass
             else _lit.DrawMerged(chunk.Mesh, c.Textures.Get(chunk.Texture));
             c.Stats.DrawCalls++;
             c.Stats.Triangles += chunk.Mesh.TriangleCount;
+            if (batch == _static) c.Stats.StaticTriangles += chunk.Mesh.TriangleCount;
         }
     }
 
