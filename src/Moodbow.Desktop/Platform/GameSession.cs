@@ -16,7 +16,9 @@ public sealed class GameSession
 {
     public const int ExitOk = 0;
     public const int ExitFailure = 1;
-    private const int BenchWarmUpFrames = 30;
+    // About two seconds: the runtime recompiles the hot paths with full optimisation only after they have run a
+    // while, and the benchmark measures the frames a player gets from then on, not that warm-up.
+    private const int BenchWarmUpFrames = 150;
 
     private readonly SessionOptions _options;
 
