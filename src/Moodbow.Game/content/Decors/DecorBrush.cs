@@ -18,7 +18,7 @@ public readonly struct DecorBrush
     // a bead of a few dozen triangles reads the same as a full ball and a flower bed stops costing thousands.
     private static readonly Lazy<Mesh> BeadSphere = new(() => MeshShapes.Sphere(0.5f, 6, 4));
     private static readonly Lazy<Mesh> SmallSphere = new(() => MeshShapes.Sphere(0.5f, 8, 6));
-    private static readonly Lazy<Mesh> TinySphere = new(() => MeshShapes.Sphere(0.5f, 4, 3));
+    private static readonly Lazy<Mesh> TinySphere = new(() => MeshShapes.Sphere(0.5f, 4, 2));
     private static readonly Lazy<Mesh> SmallCylinder = new(() => MeshShapes.Cylinder(0.5f, 1f, 6));
     private const float BeadSize = 0.3f;
     private const float SmallSize = 0.8f;
@@ -69,6 +69,13 @@ public readonly struct DecorBrush
     {
         var (hx, hy) = (size.X * 0.5f, size.Y * 0.5f);
         Face([centre + new Vector3(-hx, -hy, 0), centre + new Vector3(hx, -hy, 0), centre + new Vector3(hx, hy, 0), centre + new Vector3(-hx, hy, 0)], -Vector3.UnitZ, colour);
+    }
+
+    /// <summary>Paint on the ground: a flat rectangle facing up, centred on <paramref name="centre"/>, <paramref name="size"/> along x and z.</summary>
+    public void Decal(Vector3 centre, Vector2 size, Color colour)
+    {
+        var (hx, hz) = (size.X * 0.5f, size.Y * 0.5f);
+        Face([centre + new Vector3(-hx, 0, -hz), centre + new Vector3(hx, 0, -hz), centre + new Vector3(hx, 0, hz), centre + new Vector3(-hx, 0, hz)], Vector3.UnitY, colour);
     }
 
     /// <summary>A flat polygon (convex, fan-triangulated) facing <paramref name="outward"/>, whatever the order of its corners.</summary>

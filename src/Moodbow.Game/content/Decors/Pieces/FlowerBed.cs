@@ -32,7 +32,7 @@ public sealed class FlowerBed : PlacedPiece
         var i = 0;
         for (var x = -size.X * 0.5f + 0.25f; x < size.X * 0.5f; x += 0.4f)
         {
-            b.Ball(new Vector3(x, 0.3f, 0), new Vector3(0.36f, 0.16f, size.Y - 0.15f), green);
+            b.Ball(new Vector3(x, 0.3f, 0), new Vector3(0.29f, 0.16f, size.Y - 0.15f), green);
             for (var z = -size.Y * 0.5f + 0.25f; z < size.Y * 0.5f; z += 0.4f, i++)
                 b.Bead(new Vector3(x + (i % 3 - 1) * 0.05f, 0.46f, z), 0.1f, flowers[(i + (int)MathF.Abs(x * 7f)) % flowers.Length]);
         }

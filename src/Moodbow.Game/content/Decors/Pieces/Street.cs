@@ -51,11 +51,11 @@ public sealed class Street : DecorPiece
         switch (marking)
         {
             case StreetMarking.Solid:
-                b.Box(new Vector3(0, 0.045f, 0), new Vector3(0.15f, 0.01f, len), white);
+                b.Decal(new Vector3(0, 0.05f, 0), new Vector2(0.15f, len), white);
                 break;
             case StreetMarking.Dashed:
                 for (var z = -len * 0.5f + 1f; z < len * 0.5f - 1f; z += 3f)
-                    b.Box(new Vector3(0, 0.045f, z + 0.75f), new Vector3(0.15f, 0.01f, 1.5f), white);
+                    b.Decal(new Vector3(0, 0.05f, z + 0.75f), new Vector2(0.15f, 1.5f), white);
                 break;
             case StreetMarking.None:
                 break;
@@ -64,7 +64,7 @@ public sealed class Street : DecorPiece
         }
         foreach (var d in crossings)
             for (var x = -width * 0.5f + 0.5f; x < width * 0.5f - 0.3f; x += 0.9f)
-                b.Box(new Vector3(x + 0.25f, 0.046f, d - len * 0.5f), new Vector3(0.5f, 0.01f, 2.5f), white);
+                b.Decal(new Vector3(x + 0.25f, 0.051f, d - len * 0.5f), new Vector2(0.5f, 2.5f), white);
         if (sidewalk <= 0f) return;
         var pave = canvas.Colour(pavement);
         var curb = canvas.Colour(kerb);
