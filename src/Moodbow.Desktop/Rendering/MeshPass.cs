@@ -13,7 +13,8 @@ public sealed class MeshPass : IRenderPass
     private RenderContext? _mergeFor;
     /// <summary>
     /// The static batch picks levels of detail for the camera where it was built, so it is rebuilt once the camera
-    /// has gone this far; levels are chosen as if the camera were already that much nearer.
+    /// has gone this far; levels are chosen as if the camera were already that much nearer (or half as far, for
+    /// what is closer than twice that), and faces turned away from all of that room are left out.
     /// </summary>
     private const float RebuildDistance = 6f;
 
