@@ -5,7 +5,7 @@ namespace Moodbow.Desktop.Rendering;
 
 /// <summary>
 /// The lit toon shader and the raylib material drawn with it: instanced (each instance matrix packs its material,
-/// see InstanceGroups.Pack) or for merged world-space batches (see <see cref="MeshBatch"/>); textured or plain
+/// see InstanceMatrix.Pack) or for merged world-space batches (see <see cref="MeshBatch"/>); textured or plain
 /// (a plain one draws anything given no texture, a little cheaper).
 /// </summary>
 public sealed unsafe class LitMaterial : IDisposable
@@ -17,7 +17,6 @@ public sealed unsafe class LitMaterial : IDisposable
 
     public LitMaterial(bool instanced, bool textured = true)
     {
-        Textured = textured;
         var vertex = instanced ? ShaderSources.LitVertex : ShaderSources.MergedLitVertex;
         _shader = Raylib.LoadShaderFromMemory(ShaderSources.Variant(vertex, textured), ShaderSources.Variant(ShaderSources.LitFragment, textured));
         if (!Raylib.IsShaderValid(_shader)) throw new InvalidOperationException("The lit shader did not compile.");
@@ -39,8 +38,6 @@ public sealed unsafe class LitMaterial : IDisposable
         _material.Shader = _shader;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
-
-    public bool Textured { get; }
 
     public void SetFrame(RenderContext c, ShadowPass shadows)
     {
@@ -64,7 +61,7 @@ public sealed unsafe class LitMaterial : IDisposable
         _material.Maps[(int)MaterialMapIndex.Normal].Texture = moving ? shadows.DynamicMap!.Value : shadows.StaticMap;
     }
 
-    /// <summary>Draws <paramref name="count"/> instances packed by InstanceGroups.Pack; <paramref name="alpha"/> applies to all.</summary>
+    /// <summary>Draws <paramref name="count"/> instances packed by InstanceMatrix.Pack; <paramref name="alpha"/> applies to all.</summary>
     public void Draw(Raylib_cs.Mesh mesh, Texture2D? texture, Matrix4x4[] instances, int count, float alpha = 1f)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(255, 255, 255, (int)MathF.Round(Math.Clamp(alpha, 0f, 1f) * 255f));

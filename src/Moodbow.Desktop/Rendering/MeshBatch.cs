@@ -36,7 +36,6 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
     /// </summary>
     public (Vector3 Point, float Reach)? FacingFrom { get; set; }
     public int VertexCount { get; private set; }
-    public int TriangleCount { get; private set; }
 
     /// <summary>Forgets the last build; GPU chunks are reused by the next.</summary>
     public void Clear()
@@ -44,7 +43,6 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
         _chunks.Clear();
         _poolUsed = 0;
         VertexCount = 0;
-        TriangleCount = 0;
         foreach (var p in _pending.Values) p.Reset();
         foreach (var p in _full) Spare(p);
         _full.Clear();
@@ -71,10 +69,9 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
             // A mesh bigger than a chunk gets a chunk of its own size.
             if (vertices > p.Capacity || mesh.Indices.Length > p.Indices.Length) p.Grow(vertices, mesh.Indices.Length);
         }
-        var (indicesBefore, verticesBefore) = (p.IndexCount, p.VertexCount);
+        var before = p.VertexCount;
         p.Append(mesh, world, color, surface, lit ? FacingFrom : null);
-        VertexCount += p.VertexCount - verticesBefore;
-        TriangleCount += (p.IndexCount - indicesBefore) / 3;
+        VertexCount += p.VertexCount - before;
     }
 
     /// <summary>Uploads what is still pending; call after the last <see cref="Add"/>, or to start new chunks for what follows.</summary>

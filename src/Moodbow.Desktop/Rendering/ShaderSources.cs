@@ -149,7 +149,6 @@ public static class ShaderSources
         }
         """;
 
-    // Shadow casters arrive already in world space (see MeshBatch).
     /// <summary>
     /// <paramref name="source"/> with TEXTURED defined or not. Most surfaces are untextured, and their variant hands
     /// one varying fewer to every triangle (the software rasteriser sets each one up per triangle).
@@ -160,6 +159,7 @@ public static class ShaderSources
         return textured ? source[..(firstLine + 1)] + "#define TEXTURED\n" + source[(firstLine + 1)..] : source;
     }
 
+    // Shadow casters arrive already in world space (see MeshBatch).
     public const string DepthVertex = """
         #version 330
         in vec3 vertexPosition;

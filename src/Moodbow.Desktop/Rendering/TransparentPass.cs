@@ -17,7 +17,7 @@ public sealed class TransparentPass(ShadowPass shadows) : IRenderPass
         Rlgl.SetBlendMode(BlendMode.Alpha);
         foreach (var (_, item) in c.Transparent)
         {
-            _single[0] = InstanceGroups.Pack(item, withMaterial: true);
+            _single[0] = InstanceMatrix.Pack(item);
             var texture = item.Renderer.Material.Texture is { } path ? c.Textures.Get(path) : null;
             _lit.Draw(c.Meshes.Get(item.Mesh), texture, _single, 1, item.Renderer.Material.Color.A);
             c.Stats.DrawCalls++;

@@ -10,18 +10,8 @@ namespace Moodbow.Game.Content.Decors;
 /// </summary>
 public readonly struct DecorBrush
 {
-    private static readonly Lazy<Mesh> LowSphere = new(() => MeshShapes.Sphere(0.5f, 12, 8));
-    private static readonly Lazy<Mesh> LowCylinder = new(() => MeshShapes.Cylinder(0.5f, 1f, 12));
-    private static readonly Lazy<Mesh> LowCone = new(() => MeshShapes.Cone(0.5f, 1f, 10));
-
-    // Small round things (flowers, knobs, lamp tops) are a few pixels across from where the player stands:
-    // a bead of a few dozen triangles reads the same as a full ball and a flower bed stops costing thousands.
-    private static readonly Lazy<Mesh> BeadSphere = new(() => MeshShapes.Sphere(0.5f, 6, 4));
-    private static readonly Lazy<Mesh> SmallSphere = new(() => MeshShapes.Sphere(0.5f, 8, 6));
-    private static readonly Lazy<Mesh> TinySphere = new(() => MeshShapes.Sphere(0.5f, 4, 2));
-    private static readonly Lazy<Mesh> SmallCylinder = new(() => MeshShapes.Cylinder(0.5f, 1f, 6));
-    private const float BeadSize = 0.3f;
-    private const float SmallSize = 0.8f;
+    // Round pieces are divided for their size (RoundShapes.Town); a bead is coarser still, for things counted in dozens.
+    private static readonly Lazy<Mesh> BeadSphere = new(() => MeshShapes.Sphere(0.5f, 4, 2));
 
     private readonly MeshBuilder _builder;
 
@@ -47,22 +37,22 @@ public readonly struct DecorBrush
 
     /// <summary>A cylinder standing on <paramref name="baseCentre"/>.</summary>
     public void Cylinder(Vector3 baseCentre, float radius, float height, Color colour) =>
-        Shape(CylinderFor(radius * 2), baseCentre + new Vector3(0, height * 0.5f, 0), new Vector3(radius * 2, height, radius * 2), colour);
+        Shape(RoundShapes.Town.Cylinder(radius * 2), baseCentre + new Vector3(0, height * 0.5f, 0), new Vector3(radius * 2, height, radius * 2), colour);
 
     /// <summary>A cylinder lying along X, centred on <paramref name="centre"/>.</summary>
     public void CylinderX(Vector3 centre, float radius, float length, Color colour) =>
-        Add(CylinderFor(radius * 2), Matrix4x4.CreateScale(radius * 2, length, radius * 2) * Matrix4x4.CreateRotationZ(MathF.PI / 2) * Matrix4x4.CreateTranslation(centre), colour);
+        Add(RoundShapes.Town.Cylinder(radius * 2), Matrix4x4.CreateScale(radius * 2, length, radius * 2) * Matrix4x4.CreateRotationZ(MathF.PI / 2) * Matrix4x4.CreateTranslation(centre), colour);
 
     public void Cone(Vector3 baseCentre, float radius, float height, Color colour) =>
-        Shape(LowCone.Value, baseCentre + new Vector3(0, height * 0.5f, 0), new Vector3(radius * 2, height, radius * 2), colour);
+        Shape(RoundShapes.Town.Cone(radius * 2), baseCentre + new Vector3(0, height * 0.5f, 0), new Vector3(radius * 2, height, radius * 2), colour);
 
     /// <summary>An ellipsoid of the given full size.</summary>
-    public void Ball(Vector3 centre, Vector3 size, Color colour) => Shape(SphereFor(Middle(size)), centre, size, colour);
+    public void Ball(Vector3 centre, Vector3 size, Color colour) => Shape(RoundShapes.Town.Sphere(size), centre, size, colour);
 
     public void Ball(Vector3 centre, float radius, Color colour) => Ball(centre, new Vector3(radius * 2), colour);
 
     /// <summary>The coarsest ball, for things counted in dozens (flowers, berries): a dot of colour with a little shading.</summary>
-    public void Bead(Vector3 centre, float radius, Color colour) => Shape(TinySphere.Value, centre, new Vector3(radius * 2), colour);
+    public void Bead(Vector3 centre, float radius, Color colour) => Shape(BeadSphere.Value, centre, new Vector3(radius * 2), colour);
 
     /// <summary>A flat rectangle facing the front (-Z) centred on <paramref name="centre"/>: a pane, a sign, a stripe.</summary>
     public void Panel(Vector3 centre, Vector2 size, Color colour)
@@ -128,15 +118,6 @@ public readonly struct DecorBrush
         Face([d, apex, a], new Vector3(-1, hx / height, 0), colour);
         Face([a, b, c, d], -Vector3.UnitY, colour);
     }
-
-    /// <summary>A long thin ellipsoid (a cushion, a frond) needs the facets of its girth, not of its length.</summary>
-    private static float Middle(Vector3 v) => MathF.Max(MathF.Min(v.X, v.Y), MathF.Min(MathF.Max(v.X, v.Y), v.Z));
-
-    private static Mesh SphereFor(float size) =>
-        size < BeadSize ? BeadSphere.Value : size < SmallSize ? SmallSphere.Value : LowSphere.Value;
-
-    /// <summary>Thin posts and rails keep six sides; the round look only shows on thick ones.</summary>
-    private static Mesh CylinderFor(float diameter) => diameter < BeadSize ? SmallCylinder.Value : LowCylinder.Value;
 
     private void Shape(Mesh mesh, Vector3 centre, Vector3 size, Color colour, float yaw = 0f) =>
         Add(mesh, Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f) * Matrix4x4.CreateTranslation(centre), colour);

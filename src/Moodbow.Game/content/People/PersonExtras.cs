@@ -36,8 +36,8 @@ public static class PersonExtras
         var b = new MeshBuilder();
         foreach (var side in new[] { -1f, 1f })
         {
-            Add(b, PieceShapes.Cone(0.09f), new Vector3(0.17f * side, 0.62f, 0.06f), new Vector3(0.09f, 0.16f, 0.09f), new Vector3(15f, 0f, -28f * side), HornRed);
-            Add(b, PieceShapes.Cone(0.05f), new Vector3(0.23f * side, 0.72f, 0.09f), new Vector3(0.05f, 0.10f, 0.05f), new Vector3(25f, 0f, -50f * side), HornRed);
+            Add(b, RoundShapes.Person.Cone(0.09f), new Vector3(0.17f * side, 0.62f, 0.06f), new Vector3(0.09f, 0.16f, 0.09f), new Vector3(15f, 0f, -28f * side), HornRed);
+            Add(b, RoundShapes.Person.Cone(0.05f), new Vector3(0.23f * side, 0.72f, 0.09f), new Vector3(0.05f, 0.10f, 0.05f), new Vector3(25f, 0f, -50f * side), HornRed);
         }
         return b.Build("horns");
     }
@@ -54,7 +54,7 @@ public static class PersonExtras
                 var length = 0.50f - 0.08f * i;
                 var colour = i == 1 ? FeatherShade : FeatherWhite;
                 var at = new Vector3(side * (0.16f + 0.05f * i), -0.02f - 0.09f * i, -0.26f);
-                Add(b, PieceShapes.Sphere(length), at + new Vector3(side * length * 0.35f, length * 0.2f, 0f), new Vector3(length, 0.14f, 0.04f), new Vector3(0f, 8f * side, spread * side), colour);
+                Add(b, RoundShapes.Person.Sphere(new Vector3(length, 0.14f, 0.04f)), at + new Vector3(side * length * 0.35f, length * 0.2f, 0f), new Vector3(length, 0.14f, 0.04f), new Vector3(0f, 8f * side, spread * side), colour);
             }
         }
         return b.Build("wings");

@@ -22,21 +22,19 @@ public sealed class Piece
         return this;
     }
 
-    public Piece Ball(Vector3 at, Vector3 size, Color color, Vector3 euler = default) => Add(PieceShapes.Sphere(Largest(size)), at, size, color, euler);
-    public Piece Ball(Vector3 at, float diameter, Color color) => Add(PieceShapes.Sphere(diameter), at, new Vector3(diameter), color);
+    public Piece Ball(Vector3 at, Vector3 size, Color color, Vector3 euler = default) => Add(RoundShapes.Person.Sphere(size), at, size, color, euler);
+    public Piece Ball(Vector3 at, float diameter, Color color) => Add(RoundShapes.Person.Sphere(diameter), at, new Vector3(diameter), color);
     public Piece Box(Vector3 at, Vector3 size, Color color, Vector3 euler = default) => Add(MeshShapes.Cube, at, size, color, euler);
-    public Piece Tube(Vector3 at, Vector3 size, Color color, Vector3 euler = default) => Add(PieceShapes.Cylinder(MathF.Max(size.X, size.Z)), at, size, color, euler);
-    public Piece Cone(Vector3 at, Vector3 size, Color color, Vector3 euler = default) => Add(PieceShapes.Cone(MathF.Max(size.X, size.Z)), at, size, color, euler);
-    public Piece Pill(Vector3 at, Vector3 size, Color color, Vector3 euler = default) => Add(PieceShapes.Capsule(MathF.Max(size.X, size.Z)), at, size, color, euler);
+    public Piece Tube(Vector3 at, Vector3 size, Color color, Vector3 euler = default) => Add(RoundShapes.Person.Cylinder(MathF.Max(size.X, size.Z)), at, size, color, euler);
+    public Piece Cone(Vector3 at, Vector3 size, Color color, Vector3 euler = default) => Add(RoundShapes.Person.Cone(MathF.Max(size.X, size.Z)), at, size, color, euler);
+    public Piece Pill(Vector3 at, Vector3 size, Color color, Vector3 euler = default) => Add(RoundShapes.Person.Capsule(MathF.Max(size.X, size.Z)), at, size, color, euler);
 
     /// <summary>A tapered tube from <paramref name="bottomRadius"/> to <paramref name="topRadius"/> (skirts, sleeves, limbs).</summary>
     public Piece Taper(Vector3 at, float bottomRadius, float topRadius, float height, Color color, Vector3 euler = default, float depth = 1f)
     {
-        var shape = MeshShapes.Frustum(bottomRadius, topRadius, height, PieceShapes.Segments(2f * MathF.Max(bottomRadius, topRadius)));
+        var shape = MeshShapes.Frustum(bottomRadius, topRadius, height, RoundShapes.Person.Segments(2f * MathF.Max(bottomRadius, topRadius)));
         return Add(shape, at, new Vector3(1f, 1f, depth), color, euler);
     }
-
-    private static float Largest(Vector3 v) => MathF.Max(v.X, MathF.Max(v.Y, v.Z));
 
     /// <summary>A limb segment hanging down from its joint: a capsule from y = 0 to y = −<paramref name="length"/>.</summary>
     public Piece Limb(float length, float radius, Color color, float offsetY = 0f) =>
