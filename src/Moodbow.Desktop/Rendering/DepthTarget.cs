@@ -41,7 +41,7 @@ public sealed partial class DepthTarget : IDisposable
 
     public void Dispose()
     {
+        // rlgl deletes the depth texture attached to a framebuffer along with it.
         Rlgl.UnloadFramebuffer(Framebuffer);
-        Rlgl.UnloadTexture(Texture.Id);
     }
 }

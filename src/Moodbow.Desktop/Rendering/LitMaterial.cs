@@ -12,7 +12,7 @@ public sealed unsafe class LitMaterial : IDisposable
 {
     private readonly Shader _shader;
     private Material _material;
-    private readonly int _lightVp, _sunDir, _sunColor, _ambientSky, _ambientGround, _fogColor, _fogRange, _viewPos, _viewForward, _shadowParams, _shadowOffset, _useTexture;
+    private readonly int _lightVp, _sunDir, _sunColor, _ambientSky, _ambientGround, _fogColor, _fogRange, _viewPos, _viewForward, _shadowParams, _shadowOffset, _useTexture, _stillShare;
     private readonly Texture2D _white;
 
     public LitMaterial(bool instanced, bool textured = true)
@@ -34,12 +34,17 @@ public sealed unsafe class LitMaterial : IDisposable
         _shadowParams = Raylib.GetShaderLocation(_shader, "shadowParams");
         _shadowOffset = Raylib.GetShaderLocation(_shader, "shadowOffset");
         _useTexture = Raylib.GetShaderLocation(_shader, "useTexture");
+        _stillShare = Raylib.GetShaderLocation(_shader, "stillShare");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
-    public void SetFrame(RenderContext c, ShadowPass shadows)
+    /// <param name="still">
+    /// Drawing the still scenery's cache: the moving casters' map is left out (the cache lays it over later) and
+    /// alpha carries the sun's share of each pixel's colour.
+    /// </param>
+    public void SetFrame(RenderContext c, ShadowPass shadows, bool still = false)
     {
         var s = c.Settings;
         var light = c.Light;
@@ -53,7 +58,8 @@ public sealed unsafe class LitMaterial : IDisposable
         Raylib.SetShaderValue(_shader, _viewPos, c.View.Position, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _viewForward, c.View.Forward, ShaderUniformDataType.Vec3);
         var shadowed = light.HasShadows;
-        var moving = shadowed && shadows.DynamicMap is not null;
+        var moving = shadowed && !still && shadows.DynamicMap is not null;
+        Raylib.SetShaderValue(_shader, _stillShare, still ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _shadowParams, new Vector3(moving ? 1f : 0f, light.DepthBias, shadowed ? 1f : 0f), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _shadowOffset, light.NormalOffset, ShaderUniformDataType.Float);
         // Unused maps still need a depth texture bound: a shadow sampler reading a colour texture is undefined.

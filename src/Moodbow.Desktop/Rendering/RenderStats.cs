@@ -17,12 +17,13 @@ public sealed class RenderStats
     /// <summary>Triangles handed to the GL for the lit view after culling: what the software rasteriser's drawing thread pays for.</summary>
     public int Triangles { get; set; }
 
-    /// <summary>Of <see cref="Triangles"/>, those of the still scenery's batch.</summary>
+    /// <summary>Of <see cref="Triangles"/>, those of the still scenery's batch (only in frames that redraw its picture).</summary>
     public int StaticTriangles { get; set; }
 
-    /// <summary>Times the static batch or the static shadow map was rebuilt (these two are not reset per frame).</summary>
+    /// <summary>Times the static batch, the static shadow map or the still scenery's picture was rebuilt (not reset per frame).</summary>
     public int StaticRebuilds { get; set; }
     public int ShadowRebuilds { get; set; }
+    public int StillRedraws { get; set; }
 
     public void Reset() => DrawCalls = ShadowDrawCalls = Meshes = Billboards = Particles = DynamicVertices = ShadowVertices = Triangles = StaticTriangles = 0;
 }

@@ -7,8 +7,9 @@ using Raylib_cs;
 namespace Moodbow.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world's scene graph: shadow map, opaque meshes, sky, see-through meshes, particles and billboards,
-/// trails and lines and any added scene passes in 3D, then the overlay passes (UI, debug line) in 2D. Call <see cref="Draw"/> between BeginDrawing and EndDrawing.
+/// Draws the world's scene graph: shadow maps, the still scenery and sky (from a cached picture), moving opaque
+/// meshes, see-through meshes, particles and billboards, trails and lines and any added scene passes in 3D, then
+/// the overlay passes (UI, debug line) in 2D. Call <see cref="Draw"/> between BeginDrawing and EndDrawing.
 /// </summary>
 public sealed class Renderer : IDisposable
 {
@@ -30,8 +31,8 @@ public sealed class Renderer : IDisposable
         // Layout must measure with the font that draws, also when the game asks for widths between frames.
         TextMeasurer = new FontTextMeasurer(Fonts.Bold);
         world.System<UISystem>().TextMeasurer = TextMeasurer;
+        _scenePasses.Add(new StillPass(Shadows));
         _scenePasses.Add(new MeshPass(Shadows));
-        _scenePasses.Add(new SkyPass());
         _scenePasses.Add(new TransparentPass(Shadows));
         _scenePasses.Add(new ParticlePass());
         _scenePasses.Add(new TrailLinePass());
@@ -80,6 +81,10 @@ public sealed class Renderer : IDisposable
         t = p.Lap("gather", t);
         Shadows.Draw(c);
         t = p.Lap(nameof(ShadowPass), t);
+        foreach (var pass in _scenePasses) pass.Start(c);
+        t = p.Lap("start", t);
+        foreach (var pass in _scenePasses) pass.Prepare(c);
+        t = p.Lap("prepare", t);
 
         Raylib.ClearBackground(c.Settings.SkyHorizon.ToRaylib());
         Begin3D(c.View);
@@ -139,8 +144,8 @@ public sealed class Renderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private const int CullFront = 0;
-    private const int CullBack = 1;
+    internal const int CullFront = 0;
+    internal const int CullBack = 1;
 
     public void Dispose()
     {

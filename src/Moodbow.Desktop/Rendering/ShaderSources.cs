@@ -119,6 +119,8 @@ public static class ShaderSources
         uniform vec2 fogRange;
         uniform vec3 shadowParams;
         uniform float useTexture;
+        // 1 while the still scenery is drawn into its cache: alpha then carries how strongly the sun lit the pixel.
+        uniform float stillShare;
         out vec4 finalColor;
 
         float sunVisibility(float ndl)
@@ -143,9 +145,61 @@ public static class ShaderSources
             float ndl = fragFill.a;
             float direct = smoothstep(0.0, 0.08, ndl) * 0.55 + smoothstep(0.35, 0.5, ndl) * 0.45;
             if (direct > 0.0) direct *= sunVisibility(ndl);
-            vec3 color = tex.rgb * (fragFill.rgb + fragSun.rgb * direct);
-            color = mix(color, fogColor, smoothstep(fogRange.x, fogRange.y, fragSun.a));
-            finalColor = vec4(color, tex.a * colDiffuse.a);
+            vec3 sun = tex.rgb * fragSun.rgb * direct;
+            float fog = smoothstep(fogRange.x, fogRange.y, fragSun.a);
+            vec3 color = mix(tex.rgb * fragFill.rgb + sun, fogColor, fog);
+            float alpha = tex.a * colDiffuse.a;
+            if (stillShare > 0.5)
+            {
+                // The cache is drawn without blending: cut-outs are cut, not blended.
+                if (alpha < 0.5) discard;
+                alpha = direct * (1.0 - fog);
+            }
+            finalColor = vec4(color, alpha);
+        }
+        """;
+
+    // The still scenery's cache laid into the frame pixel for pixel, its depth included, with the shadows of what
+    // moves laid over it: where the moving casters' map hides the sun, what the sun added goes, worked out from
+    // how strongly it lit the pixel (the cache's alpha) against the sky's light on a surface facing up.
+    public const string StillCompositeVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        void main() { gl_Position = vec4(vertexPosition.xy, 0.0, 1.0); }
+        """;
+
+    public const string StillCompositeFragment = """
+        #version 330
+        uniform sampler2D texture0;
+        uniform sampler2D texture1;
+        uniform sampler2DShadow texture2;
+        // Window pixel and depth to the moving casters' map (texture space).
+        uniform mat4 lightFromWindow;
+        // x: 1 when the moving map holds anything; y: depth bias.
+        uniform vec2 movingParams;
+        uniform vec3 skyLight;
+        uniform vec3 sunLight;
+        out vec4 finalColor;
+
+        void main()
+        {
+            ivec2 pixel = ivec2(gl_FragCoord.xy);
+            vec4 still = texelFetch(texture0, pixel, 0);
+            float depth = texelFetch(texture1, pixel, 0).r;
+            gl_FragDepth = depth;
+            vec3 color = still.rgb;
+            if (movingParams.x > 0.5 && still.a > 0.01 && depth < 1.0)
+            {
+                vec4 p = lightFromWindow * vec4(gl_FragCoord.xy, depth, 1.0);
+                vec3 q = p.xyz / p.w;
+                // Only moving casters are in that map, so the still receivers cannot shadow themselves: little bias.
+                if (q.x > 0.0 && q.x < 1.0 && q.y > 0.0 && q.y < 1.0 && q.z < 1.0)
+                {
+                    float hidden = 1.0 - texture(texture2, vec3(q.xy, q.z - movingParams.y));
+                    color *= mix(vec3(1.0), skyLight / (skyLight + sunLight * still.a), hidden);
+                }
+            }
+            finalColor = vec4(color, 1.0);
         }
         """;
 

@@ -1,0 +1,40 @@
+namespace Moodbow.Desktop.Rendering;
+
+/// <summary>
+/// Draws the chunks of a merged batch that are in view with the lit shader, textured or plain as each chunk needs.
+/// Each painter has its own shader programs, so the still scenery's cache and the moving world keep their
+/// uniforms apart.
+/// </summary>
+public sealed class BatchPainter(bool still) : IDisposable
+{
+    private readonly LitMaterial _lit = new(instanced: false);
+    private readonly LitMaterial _plain = new(instanced: false, textured: false);
+
+    public void SetFrame(RenderContext c, ShadowPass shadows)
+    {
+        _lit.SetFrame(c, shadows, still);
+        _plain.SetFrame(c, shadows, still);
+    }
+
+    /// <returns>The triangles handed to the GL.</returns>
+    public int Draw(RenderContext c, MeshBatch batch)
+    {
+        var triangles = 0;
+        foreach (var chunk in batch.Chunks)
+        {
+            if (!c.View.SphereVisible(chunk.Centre, chunk.Radius)) continue;
+            if (chunk.Texture == null) _plain.DrawMerged(chunk.Mesh, null);
+            else _lit.DrawMerged(chunk.Mesh, c.Textures.Get(chunk.Texture));
+            c.Stats.DrawCalls++;
+            triangles += chunk.Mesh.TriangleCount;
+        }
+        c.Stats.Triangles += triangles;
+        return triangles;
+    }
+
+    public void Dispose()
+    {
+        _lit.Dispose();
+        _plain.Dispose();
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Moodbow.Desktop.Rendering;
+
+/// <summary>
+/// Lays the still scenery's cached colour and depth into the frame with one screen-filling quad, darkening it where
+/// the moving casters' shadow map hides the sun (the cache's alpha says how strongly the sun lit each pixel).
+/// </summary>
+public sealed unsafe class StillComposite : IDisposable
+{
+    private readonly Shader _shader;
+    private Raylib_cs.Material _material;
+    private Raylib_cs.Mesh _quad;
+    private readonly int _lightFromWindow, _movingParams, _skyLight, _sunLight;
+
+    public StillComposite()
+    {
+        _shader = Raylib.LoadShaderFromMemory(ShaderSources.StillCompositeVertex, ShaderSources.StillCompositeFragment);
+        if (!Raylib.IsShaderValid(_shader)) throw new InvalidOperationException("The still scenery's composite shader did not compile.");
+        _lightFromWindow = Raylib.GetShaderLocation(_shader, "lightFromWindow");
+        _movingParams = Raylib.GetShaderLocation(_shader, "movingParams");
+        _skyLight = Raylib.GetShaderLocation(_shader, "skyLight");
+        _sunLight = Raylib.GetShaderLocation(_shader, "sunLight");
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader;
+        _quad = new Raylib_cs.Mesh(4, 2);
+        _quad.AllocVertices();
+        _quad.AllocIndices();
+        var corners = _quad.VerticesAs<Vector3>();
+        corners[0] = new Vector3(-1, -1, 0);
+        corners[1] = new Vector3(1, -1, 0);
+        corners[2] = new Vector3(1, 1, 0);
+        corners[3] = new Vector3(-1, 1, 0);
+        ReadOnlySpan<ushort> order = [0, 1, 2, 0, 2, 3];
+        order.CopyTo(_quad.IndicesAs<ushort>());
+        Raylib.UploadMesh(ref _quad, false);
+    }
+
+    /// <summary>Draws <paramref name="still"/> over the whole frame; the depth test is expected on (less or equal).</summary>
+    public void Draw(RenderContext c, ColorDepthTarget still, ShadowPass shadows)
+    {
+        var light = c.Light;
+        var moving = light.HasShadows && shadows.DynamicMap is not null;
+        if (moving)
+        {
+            Raylib.SetShaderValueMatrix(_shader, _lightFromWindow, GlMatrices.ToRaylib(LightFromWindow(c.View, light)));
+            // The lit shader's ambient on a surface facing up, and its sun at full strength.
+            Raylib.SetShaderValue(_shader, _skyLight, c.Settings.AmbientSky.ToVector3() * 0.9f, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(_shader, _sunLight, light.Color * 0.6f, ShaderUniformDataType.Vec3);
+        }
+        Raylib.SetShaderValue(_shader, _movingParams, new Vector2(moving ? 1f : 0f, light.DepthBias), ShaderUniformDataType.Vec2);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = still.Color;
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = still.Depth;
+        // A shadow sampler needs a depth texture bound even when it is not read.
+        _material.Maps[(int)MaterialMapIndex.Normal].Texture = moving ? shadows.DynamicMap!.Value : shadows.StaticMap;
+        Rlgl.DisableColorBlend();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(_quad, _material, Matrix4x4.Identity);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableColorBlend();
+        c.Stats.DrawCalls++;
+    }
+
+    /// <summary>
+    /// Maps a window pixel (x, y from the bottom left, as GL counts them) and its depth in 0..1 to the sun's shadow
+    /// map: x, y its texture position and z its depth, after dividing by w.
+    /// </summary>
+    public static Matrix4x4 LightFromWindow(FrameView view, LightFrame light)
+    {
+        var windowToClip = Matrix4x4.CreateScale(2f / view.Width, 2f / view.Height, 2f) * Matrix4x4.CreateTranslation(-1f, -1f, -1f);
+        Matrix4x4.Invert(view.View * view.Projection, out var clipToWorld);
+        var toTexture = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f);
+        return windowToClip * clipToWorld * light.ViewProjection * toTexture;
+    }
+
+    public void Dispose()
+    {
+        // The material's map array belongs to raylib; the textures are the target's and the shadow pass's.
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = default;
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
+        _material.Maps[(int)MaterialMapIndex.Normal].Texture = default;
+        Raylib.UnloadShader(_shader);
+        Raylib.UnloadMesh(_quad);
+    }
+}
