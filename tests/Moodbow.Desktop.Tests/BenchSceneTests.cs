@@ -40,4 +40,30 @@ public class BenchSceneTests
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void TheAimingBenchTurnsTheCameraEveryFrame_WithinTheSweep()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "moodbow-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var host = new HeadlessHost(BenchScene.BuildAiming, new HeadlessOptions { FrameTime = 1f / 60f, Folders = PlayerFolders.InDirectory(folder) });
+            host.StepFrames(10);
+            var camera = Moodbow.Engine.Rendering.Camera.Main(host.World)!.Transform;
+            var yaws = new List<float>();
+            for (var i = 0; i < 240; i++)
+            {
+                var before = camera.Forward;
+                host.StepFrames(1);
+                Assert.True(Vector3.Distance(before, camera.Forward) > 1e-5f, $"the camera stood still in frame {i}");
+                yaws.Add(MathF.Atan2(camera.Forward.X, camera.Forward.Z) * 180f / MathF.PI);
+            }
+            // Four seconds of a six-second sweep of ±25° reach both sides well past the middle.
+            Assert.InRange(yaws.Max() - yaws.Min(), 30f, 55f);
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -15,12 +15,16 @@ public static class SceneCatalog
     /// <summary>What --bench-frames measures unless told otherwise: the real game in play with a full crowd.</summary>
     public const string BenchScene = "bench";
 
+    /// <summary>The same with the aim sweeping, so the camera turns every frame.</summary>
+    public const string BenchAimScene = "bench-aim";
+
     private static readonly Dictionary<string, Action<World>> Scenes = new(StringComparer.Ordinal)
     {
         // On the desktop the no-connection check asks the operating system about its network interfaces (sends nothing).
         [DefaultScene] = world => GameBootstrap.Build(world, new GameBootstrapOptions { InternetProbe = new Moodbow.Game.Services.NetworkInterfaceProbe() }),
         [DemoSceneName] = DemoScene.Build,
         [BenchScene] = BusyGame.Build,
+        [BenchAimScene] = BusyGame.BuildAiming,
         [TownScene] = DemoScene.BuildTown,
     };
 

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Moodbow.Desktop.Rendering;
 
-/// <summary>Which triangles of still scenery can never be seen from around a point (see <see cref="MeshBatch.FacingFrom"/>).</summary>
+/// <summary>Which triangles can never be seen from around a point (see <see cref="MeshBatch.FacingFrom"/>).</summary>
 public static class FacingCull
 {
     /// <summary>

@@ -31,8 +31,9 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
 
     /// <summary>
     /// When set, triangles that face away from every point within <c>Reach</c> of <c>Point</c> are left out: a
-    /// batch drawn only from around there (the still scenery, rebuilt when the camera goes farther) never shows
-    /// them, and the software rasteriser pays for every triangle it is handed, culled or not. Lit batches only.
+    /// batch drawn only from around there (the still scenery, rebuilt when the camera goes farther; the moving
+    /// things, merged for one frame's camera) never shows them, and the software rasteriser pays for every
+    /// triangle it is handed, culled or not. Lit batches only.
     /// </summary>
     public (Vector3 Point, float Reach)? FacingFrom { get; set; }
     public int VertexCount { get; private set; }

@@ -9,6 +9,9 @@ public sealed class MeshPass : IRenderPass
     /// <summary>Threads sharing the moving meshes; mesh particles (a rain cloud's balls) get one more of their own.</summary>
     private const int MeshMergers = 3;
 
+    /// <summary>How far the camera may be from where a face is judged turned away and the face still be left out, in metres.</summary>
+    private const float FacingSlack = 0.05f;
+
     private readonly ShadowPass _shadows;
     private readonly BatchPainter _painter = new(still: false);
     private readonly List<MeshItem> _order = new();
@@ -64,6 +67,8 @@ public sealed class MeshPass : IRenderPass
     {
         var c = _mergeFor!;
         batch.Clear();
+        // Drawn this frame only, from this camera: faces turned from it go before the GL pays for them.
+        batch.FacingFrom = (c.View.Position, FacingSlack);
         if (index == MeshMergers)
         {
             MeshParticles.AddTo(c, batch);

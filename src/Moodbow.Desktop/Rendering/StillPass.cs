@@ -3,18 +3,22 @@ using Raylib_cs;
 namespace Moodbow.Desktop.Rendering;
 
 /// <summary>
-/// The still scenery and the sky, drawn into a cached picture (colour and depth) only when something it depends on
-/// changes (<see cref="StillKey"/>), and laid into each frame from there with the moving things' shadows over it.
-/// The camera mostly stands still, and the software rasteriser then shades only what moves.
+/// The still scenery and the sky. While the view holds still they are drawn once into a cached picture (colour and
+/// depth) and laid into each frame from there with the moving things' shadows over it, so the software rasteriser
+/// shades only what moves. While the view turns (aiming) they are drawn straight into the frame: a picture redrawn
+/// every frame would only add the wait for it.
 /// </summary>
 public sealed class StillPass(ShadowPass shadows) : IRenderPass
 {
     private readonly StillScenery _scenery = new();
-    private readonly BatchPainter _painter = new(still: true);
+    private readonly BatchPainter _cachePainter = new(still: true);
+    private readonly BatchPainter _directPainter = new(still: false);
     private readonly SkyPass _sky = new();
     private readonly StillComposite _composite = new();
     private ColorDepthTarget? _target;
-    private StillKey? _drawn;
+    private StillKey? _cached;
+    private StillKey? _lastFrame;
+    private bool _direct;
 
     public void Prepare(RenderContext c)
     {
@@ -24,24 +28,24 @@ public sealed class StillPass(ShadowPass shadows) : IRenderPass
         {
             t.Dispose();
             _target = null;
+            _cached = null;
         }
-        _target ??= new ColorDepthTarget(view.Width, view.Height);
         var key = StillKey.Of(c, _scenery.Builds);
-        if (_drawn == key) return;
-        _drawn = key;
-
-        var s = c.Settings;
+        var steady = _lastFrame == key;
+        _lastFrame = key;
+        _direct = _cached != key && !steady;
+        if (_direct || _cached == key) return;
+        _cached = key;
+        _target ??= new ColorDepthTarget(view.Width, view.Height);
         Raylib.BeginTextureMode(_target.RenderTexture);
-        Raylib.ClearBackground(s.SkyHorizon.ToRaylib());
+        Raylib.ClearBackground(c.Settings.SkyHorizon.ToRaylib());
         Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(view.Projection));
         Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(view.View));
         Rlgl.EnableDepthTest();
-        // Alpha holds the sun's share, not coverage: nothing may blend into the cache.
+        // Alpha holds how strongly the sun lit each pixel, not coverage: nothing may blend into the picture.
         Rlgl.DisableColorBlend();
         Rlgl.SetCullFace(Renderer.CullFront);
-        _painter.SetFrame(c, shadows);
-        c.Stats.StaticTriangles = _painter.Draw(c, _scenery.Batch);
-        _sky.Draw(c);
+        DrawScenery(c, _cachePainter);
         Rlgl.SetCullFace(Renderer.CullBack);
         Rlgl.EnableColorBlend();
         Raylib.EndTextureMode();
@@ -50,16 +54,25 @@ public sealed class StillPass(ShadowPass shadows) : IRenderPass
 
     public void Draw(RenderContext c)
     {
-        _composite.Draw(c, _target!, shadows);
-        // Every pixel of the frame goes through the composite: the rasteriser's threads start on it at once, while
-        // this one goes on to the moving things.
+        if (_direct) DrawScenery(c, _directPainter);
+        else _composite.Draw(c, _target!, shadows);
+        // The rasteriser's threads start on all of that at once, while this one goes on to the moving things.
         GlFlush.Now();
+    }
+
+    private void DrawScenery(RenderContext c, BatchPainter painter)
+    {
+        painter.SetFrame(c, shadows);
+        c.Stats.StaticTriangles = painter.Draw(c, _scenery.Batch);
+        // Moving things are drawn later, but the sky leaves the depth as it is: they still cover it.
+        _sky.Draw(c);
     }
 
     public void Dispose()
     {
         _scenery.Dispose();
-        _painter.Dispose();
+        _cachePainter.Dispose();
+        _directPainter.Dispose();
         _sky.Dispose();
         _composite.Dispose();
         _target?.Dispose();

@@ -49,6 +49,34 @@ public static class BenchScene
         world.Scheduler.Start(null, Populate(world));
     }
 
+    /// <summary>
+    /// The same, with the player sweeping the aim from side to side the whole time, as a drag does: the camera
+    /// turns every frame, so nothing drawn for the last frame's view can be reused.
+    /// </summary>
+    public static void BuildAiming(World world)
+    {
+        Build(world);
+        world.Scheduler.Start(null, Sweep(world));
+    }
+
+    private static IEnumerator Sweep(World world)
+    {
+        var registry = world.System<QXRegistry>();
+        yield return Wait.Until(() => registry.Game?.state == Game.States.Playing && registry.Player != null);
+        var character = registry.Player!.Character.Transform;
+        var start = world.Time.Time;
+        while (true)
+        {
+            // ±25° around straight ahead, one sweep each way in six seconds, at the speed a pan moves it.
+            var t = world.Time.Time - start;
+            var yaw = 25f * MathF.Sin(t * MathF.Tau / 6f);
+            var euler = character.LocalEulerAngles;
+            var deltaX = (Engine.Mathematics.EulerAngles.WrapSigned(yaw - euler.Y)) / (Player.DegreesPerPixel * Player.ReferenceScreenHeight / world.Screen.Height);
+            character.LocalEulerAngles = Player.Aim(euler, deltaX, 0f, world.Screen.Height);
+            yield return Wait.NextFrame;
+        }
+    }
+
     private static IEnumerator Populate(World world)
     {
         var registry = world.System<QXRegistry>();
