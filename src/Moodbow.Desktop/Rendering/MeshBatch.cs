@@ -32,8 +32,8 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
     /// <summary>
     /// When set, triangles that face away from every point within <c>Reach</c> of <c>Point</c> are left out: a
     /// batch drawn only from around there (the still scenery, rebuilt when the camera goes farther; the moving
-    /// things, merged for one frame's camera) never shows them, and the software rasteriser pays for every
-    /// triangle it is handed, culled or not. Lit batches only.
+    /// things, merged for one frame's camera; casters seen from the sun, far away) never shows them, and the
+    /// software rasteriser pays for every triangle it is handed, culled or not.
     /// </summary>
     public (Vector3 Point, float Reach)? FacingFrom { get; set; }
     public int VertexCount { get; private set; }
@@ -71,7 +71,7 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
             if (vertices > p.Capacity || mesh.Indices.Length > p.Indices.Length) p.Grow(vertices, mesh.Indices.Length);
         }
         var before = p.VertexCount;
-        p.Append(mesh, world, color, surface, lit ? FacingFrom : null);
+        p.Append(mesh, world, color, surface, FacingFrom);
         VertexCount += p.VertexCount - before;
     }
 
@@ -157,7 +157,8 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
     {
         public string? Texture = texture;
         public Vector3[] Positions = new Vector3[capacity];
-        public Vector3[] Normals = lit ? new Vector3[capacity] : [];
+        // Depth batches use normals only to judge facing, and never upload them.
+        public Vector3[] Normals = new Vector3[capacity];
         public Vector2[] Uvs = lit ? new Vector2[capacity] : [];
         public Color[] Colors = lit ? new Color[capacity] : [];
         public ushort[] Indices = new ushort[capacity * 2 * 3];
@@ -172,9 +173,9 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
         {
             var capacity = Math.Max(Capacity, vertices);
             Positions = new Vector3[capacity];
+            Normals = new Vector3[capacity];
             if (lit)
             {
-                Normals = new Vector3[capacity];
                 Uvs = new Vector2[capacity];
                 Colors = new Color[capacity];
             }
@@ -200,7 +201,8 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
                 Min = Vector3.Min(Min, p);
                 Max = Vector3.Max(Max, p);
             }
-            if (lit) AppendSurface(mesh, world, color, surface, start);
+            if (lit || facingFrom != null) AppendNormals(mesh, world, start);
+            if (lit) AppendSurface(mesh, color, surface, start);
             var indices = mesh.Indices;
             if (facingFrom is { } from)
             {
@@ -247,6 +249,7 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
         {
             Positions[to] = Positions[from];
             Normals[to] = Normals[from];
+            if (!lit) return;
             Uvs[to] = Uvs[from];
             Colors[to] = Colors[from];
         }
@@ -254,7 +257,7 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
         private bool Faces(int a, int b, int c, Vector3 point, float reach) =>
             FacingCull.MaySee(Positions[a], Positions[b], Positions[c], Normals[a] + Normals[b] + Normals[c], point, reach);
 
-        private void AppendSurface(EngineMesh mesh, in Matrix4x4 world, Color color, byte surface, int start)
+        private void AppendNormals(EngineMesh mesh, in Matrix4x4 world, int start)
         {
             // Inverse transpose without inverting, as the instanced shader does: for rotation times scale the
             // normal divided by the squared axis scales, then through the matrix.
@@ -263,13 +266,20 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
                 1f / MathF.Max(1e-12f, new Vector3(world.M21, world.M22, world.M23).LengthSquared()),
                 1f / MathF.Max(1e-12f, new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
             var normals = mesh.Normals;
-            var uvs = mesh.Uvs;
-            var vertexColors = mesh.Colors;
             for (var i = 0; i < normals.Length; i++)
             {
                 var n = Vector3.TransformNormal(normals[i] * invScale2, world);
                 var len = n.Length();
                 Normals[start + i] = len > 1e-12f ? n / len : Vector3.UnitY;
+            }
+        }
+
+        private void AppendSurface(EngineMesh mesh, Color color, byte surface, int start)
+        {
+            var uvs = mesh.Uvs;
+            var vertexColors = mesh.Colors;
+            for (var i = 0; i < mesh.Positions.Length; i++)
+            {
                 Uvs[start + i] = uvs != null ? uvs[i] : Vector2.Zero;
                 var c = color;
                 if (vertexColors != null)

@@ -10,14 +10,15 @@ namespace Moodbow.Desktop.Rendering;
 public static class PrimitiveLods
 {
     /// <summary>Smallest on-screen radius, in pixels, at which each level (finest first) is still used.</summary>
-    private static readonly float[] MinPixels = [250f, 100f, 40f, 16f, 0f];
+    // Specks (rain drops, far buttons) get shapes of eight faces or so: round enough at three pixels.
+    private static readonly float[] MinPixels = [250f, 100f, 40f, 16f, 4f, 0f];
 
     private static readonly Lazy<Dictionary<Mesh, Mesh[]>> Chains = new(() => new(ReferenceEqualityComparer.Instance)
     {
-        [MeshShapes.Sphere1] = [MeshShapes.Sphere1, MeshShapes.Sphere(0.5f, 16, 10), MeshShapes.Sphere(0.5f, 10, 7), MeshShapes.Sphere(0.5f, 7, 5), MeshShapes.Sphere(0.5f, 5, 3)],
-        [MeshShapes.Capsule1] = [MeshShapes.Capsule1, MeshShapes.Capsule(0.5f, 2f, 16, 5), MeshShapes.Capsule(0.5f, 2f, 10, 3), MeshShapes.Capsule(0.5f, 2f, 7, 2), MeshShapes.Capsule(0.5f, 2f, 5, 1)],
-        [MeshShapes.Cylinder1] = [MeshShapes.Cylinder1, MeshShapes.Cylinder(0.5f, 1f, 16), MeshShapes.Cylinder(0.5f, 1f, 10), MeshShapes.Cylinder(0.5f, 1f, 7), MeshShapes.Cylinder(0.5f, 1f, 5)],
-        [MeshShapes.Cone1] = [MeshShapes.Cone1, MeshShapes.Cone(0.5f, 1f, 16), MeshShapes.Cone(0.5f, 1f, 10), MeshShapes.Cone(0.5f, 1f, 7), MeshShapes.Cone(0.5f, 1f, 5)],
+        [MeshShapes.Sphere1] = [MeshShapes.Sphere1, MeshShapes.Sphere(0.5f, 16, 10), MeshShapes.Sphere(0.5f, 10, 7), MeshShapes.Sphere(0.5f, 7, 5), MeshShapes.Sphere(0.5f, 5, 3), MeshShapes.Sphere(0.5f, 4, 2)],
+        [MeshShapes.Capsule1] = [MeshShapes.Capsule1, MeshShapes.Capsule(0.5f, 2f, 16, 5), MeshShapes.Capsule(0.5f, 2f, 10, 3), MeshShapes.Capsule(0.5f, 2f, 7, 2), MeshShapes.Capsule(0.5f, 2f, 5, 1), MeshShapes.Capsule(0.5f, 2f, 4, 1)],
+        [MeshShapes.Cylinder1] = [MeshShapes.Cylinder1, MeshShapes.Cylinder(0.5f, 1f, 16), MeshShapes.Cylinder(0.5f, 1f, 10), MeshShapes.Cylinder(0.5f, 1f, 7), MeshShapes.Cylinder(0.5f, 1f, 5), MeshShapes.Cylinder(0.5f, 1f, 4)],
+        [MeshShapes.Cone1] = [MeshShapes.Cone1, MeshShapes.Cone(0.5f, 1f, 16), MeshShapes.Cone(0.5f, 1f, 10), MeshShapes.Cone(0.5f, 1f, 7), MeshShapes.Cone(0.5f, 1f, 5), MeshShapes.Cone(0.5f, 1f, 4)],
     });
 
     /// <summary>Below this on-screen radius a thing is a speck and skipped.</summary>

@@ -164,6 +164,9 @@ public sealed class ShadowPass : IRenderPass
         var half = new Vector2(1f / light.Projection.M11, 1f / light.Projection.M22);
         var texelsPerMetre = Size * 0.5f / half.X;
         _dynamicCasters.Clear();
+        // What moves is made of closed shapes: the faces turned from the sun add nothing to the map. A point far
+        // towards the sun stands in for its direction.
+        _dynamicCasters.FacingFrom = (c.View.Position - light.Direction * 1e4f, 1f);
         var lightView = light.View;
         var offset = new Vector2(-light.Projection.M41 / light.Projection.M11, -light.Projection.M42 / light.Projection.M22);
         foreach (var item in c.Items)
@@ -197,7 +200,8 @@ public sealed class ShadowPass : IRenderPass
         Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(c.Light.View));
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        // Both faces go in: thin one-sided parts (roofs, signs) still cast; the bias handles the acne.
+        // Both faces go in (the moving casters' come sorted already): thin one-sided parts of the scenery (roofs,
+        // signs) still cast; the bias handles the acne.
         Rlgl.DisableBackfaceCulling();
         foreach (var chunk in casters.Chunks)
         {
