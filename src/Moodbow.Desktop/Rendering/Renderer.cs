@@ -80,6 +80,7 @@ public sealed class Renderer : IDisposable
         Shadows.Fit(c);
         t = p.Lap("gather", t);
         Shadows.Draw(c);
+        Shadows.StartCasters(c);
         t = p.Lap(nameof(ShadowPass), t);
         foreach (var pass in _scenePasses) pass.Start(c);
         t = p.Lap("start", t);

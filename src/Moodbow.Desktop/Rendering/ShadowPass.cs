@@ -26,6 +26,8 @@ public sealed class ShadowPass : IRenderPass
     private Matrix4x4 _staticViewProjection;
     private bool _staticValid;
     private readonly Vector3[] _corners = new Vector3[8];
+    private readonly BackgroundJob _fill;
+    private RenderContext? _fillFor;
 
     public ShadowPass(int size = 2048)
     {
@@ -35,6 +37,7 @@ public sealed class ShadowPass : IRenderPass
         _material.Shader = _depthShader;
         _staticMap = new DepthTarget(size);
         _movingMaps = [new DepthTarget(size / 2), new DepthTarget(size / 2)];
+        _fill = new BackgroundJob("moving-caster fill", () => FillMoving(_fillFor!));
     }
 
     /// <summary>Texels along a side of the static map; the moving things' map has half.</summary>
@@ -152,13 +155,42 @@ public sealed class ShadowPass : IRenderPass
     public void Prepare(RenderContext c)
     {
         if (!c.Light.HasShadows) return;
+        _fill.Wait();
+        _fillFor = null;
         var slot = _inUse == 0 ? 1 : 0;
-        _preparedSlot = RenderMoving(c, slot) ? slot : -1;
+        _preparedSlot = RenderFilled(c, slot) ? slot : -1;
         _preparedFor = c.Light.ViewProjection;
+    }
+
+    /// <summary>
+    /// Starts gathering the moving casters for <see cref="Prepare"/> on a thread of its own, so that the drawing
+    /// thread only uploads and draws them once the frame is submitted. Call after <see cref="Draw"/>.
+    /// </summary>
+    public void StartCasters(RenderContext c)
+    {
+        if (!c.Light.HasShadows) return;
+        _fillFor = c;
+        _fill.Start();
     }
 
     /// <summary>Draws the moving casters into map <paramref name="slot"/>; false when none falls on the map.</summary>
     private bool RenderMoving(RenderContext c, int slot)
+    {
+        FillMoving(c);
+        return RenderFilled(c, slot);
+    }
+
+    private bool RenderFilled(RenderContext c, int slot)
+    {
+        _dynamicCasters.Finish();
+        c.Stats.ShadowVertices = _dynamicCasters.VertexCount;
+        if (_dynamicCasters.Chunks.Count == 0) return false;
+        Render(c, _movingMaps[slot], _dynamicCasters, clear: true);
+        return true;
+    }
+
+    /// <summary>Fills the moving casters' batch on the CPU alone (no GL).</summary>
+    private void FillMoving(RenderContext c)
     {
         var light = c.Light;
         var half = new Vector2(1f / light.Projection.M11, 1f / light.Projection.M22);
@@ -176,11 +208,6 @@ public sealed class ShadowPass : IRenderPass
             if (MathF.Abs(p.X - offset.X) > half.X + item.Radius || MathF.Abs(p.Y - offset.Y) > half.Y + item.Radius) continue;
             AddCaster(_dynamicCasters, item, texelsPerMetre * 0.5f);
         }
-        _dynamicCasters.Finish();
-        c.Stats.ShadowVertices = _dynamicCasters.VertexCount;
-        if (_dynamicCasters.Chunks.Count == 0) return false;
-        Render(c, _movingMaps[slot], _dynamicCasters, clear: true);
-        return true;
     }
 
     private static void AddCaster(MeshBatch batch, in MeshItem item, float texelsPerMetre)
@@ -215,6 +242,7 @@ public sealed class ShadowPass : IRenderPass
 
     public void Dispose()
     {
+        _fill.Dispose();
         _staticCasters.Dispose();
         _dynamicCasters.Dispose();
         _staticMap.Dispose();
