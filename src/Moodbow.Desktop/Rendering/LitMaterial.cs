@@ -42,7 +42,7 @@ public sealed unsafe class LitMaterial : IDisposable
 
     /// <param name="still">
     /// Drawing the still scenery's cache: the moving casters' map is left out (the cache lays it over later) and
-    /// alpha carries the sun's share of each pixel's colour.
+    /// alpha carries how strongly the sun lit each pixel.
     /// </param>
     public void SetFrame(RenderContext c, ShadowPass shadows, bool still = false)
     {
