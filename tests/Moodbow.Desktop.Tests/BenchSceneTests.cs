@@ -12,28 +12,14 @@ namespace Moodbow.Desktop.Tests;
 
 public class BenchSceneTests
 {
-    [Fact]
-    public void TheBenchPlaysTheFirstTownWithAFullWalkingCrowdAndLoopingEffects()
+    /// <summary>Runs <paramref name="play"/> on a bench scene whose saves go to a folder of its own, removed afterwards.</summary>
+    private static void InBench(Action<Moodbow.Engine.Core.World> build, Action<HeadlessHost> play)
     {
         var folder = Path.Combine(Path.GetTempPath(), "moodbow-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var host = new HeadlessHost(BenchScene.Build, new HeadlessOptions { FrameTime = 1f / 60f, Folders = PlayerFolders.InDirectory(folder) });
-            host.StepFrames(5);
-            var game = host.World.System<QXRegistry>().Game!;
-            Assert.Equal(GameStates.Playing, game.state);
-            Assert.Equal(DecorID.MapVille1, game.map!.decorID);
-            var people = game.map.SceneObject.GetComponentsInChildren<People>();
-            Assert.Equal(BenchScene.Crowd, people.Length);
-            Assert.Equal(people.Length, people.Select(p => p.idPeople).Distinct().Count());
-
-            var start = people.Select(p => p.Transform.Position).ToArray();
-            host.Step(6f);
-            var walked = people.Where((p, i) => Vector3.Distance(p.Transform.Position, start[i]) > 0.5f).Count();
-            Assert.True(walked >= BenchScene.Crowd - 2, $"{walked} of {BenchScene.Crowd} people walked");
-            var looping = host.World.FindAll<ParticleEffect>(includeInactive: false).Count(e => e.Emitters.Any(m => m.Particles.Length > 0));
-            Assert.True(looping >= BenchScene.Effects.Count, $"{looping} effects still emitting after six seconds");
-            Assert.Equal(GameStates.Playing, game.state);
+            using var host = new HeadlessHost(build, new HeadlessOptions { FrameTime = 1f / 60f, Folders = PlayerFolders.InDirectory(folder) });
+            play(host);
         }
         finally
         {
@@ -42,28 +28,39 @@ public class BenchSceneTests
     }
 
     [Fact]
-    public void TheAimingBenchTurnsTheCameraEveryFrame_WithinTheSweep()
+    public void TheBenchPlaysTheFirstTownWithAFullWalkingCrowdAndLoopingEffects() => InBench(BenchScene.Build, host =>
     {
-        var folder = Path.Combine(Path.GetTempPath(), "moodbow-bench-" + Guid.NewGuid().ToString("N"));
-        try
+        host.StepFrames(5);
+        var game = host.World.System<QXRegistry>().Game!;
+        Assert.Equal(GameStates.Playing, game.state);
+        Assert.Equal(DecorID.MapVille1, game.map!.decorID);
+        var people = game.map.SceneObject.GetComponentsInChildren<People>();
+        Assert.Equal(BenchScene.Crowd, people.Length);
+        Assert.Equal(people.Length, people.Select(p => p.idPeople).Distinct().Count());
+
+        var start = people.Select(p => p.Transform.Position).ToArray();
+        host.Step(6f);
+        var walked = people.Where((p, i) => Vector3.Distance(p.Transform.Position, start[i]) > 0.5f).Count();
+        Assert.True(walked >= BenchScene.Crowd - 2, $"{walked} of {BenchScene.Crowd} people walked");
+        var looping = host.World.FindAll<ParticleEffect>(includeInactive: false).Count(e => e.Emitters.Any(m => m.Particles.Length > 0));
+        Assert.True(looping >= BenchScene.Effects.Count, $"{looping} effects still emitting after six seconds");
+        Assert.Equal(GameStates.Playing, game.state);
+    });
+
+    [Fact]
+    public void TheAimingBenchTurnsTheCameraEveryFrame_WithinTheSweep() => InBench(BenchScene.BuildAiming, host =>
+    {
+        host.StepFrames(10);
+        var camera = Moodbow.Engine.Rendering.Camera.Main(host.World)!.Transform;
+        var yaws = new List<float>();
+        for (var i = 0; i < 240; i++)
         {
-            var host = new HeadlessHost(BenchScene.BuildAiming, new HeadlessOptions { FrameTime = 1f / 60f, Folders = PlayerFolders.InDirectory(folder) });
-            host.StepFrames(10);
-            var camera = Moodbow.Engine.Rendering.Camera.Main(host.World)!.Transform;
-            var yaws = new List<float>();
-            for (var i = 0; i < 240; i++)
-            {
-                var before = camera.Forward;
-                host.StepFrames(1);
-                Assert.True(Vector3.Distance(before, camera.Forward) > 1e-5f, $"the camera stood still in frame {i}");
-                yaws.Add(MathF.Atan2(camera.Forward.X, camera.Forward.Z) * 180f / MathF.PI);
-            }
-            // Four seconds of a six-second sweep of ±25° reach both sides well past the middle.
-            Assert.InRange(yaws.Max() - yaws.Min(), 30f, 55f);
+            var before = camera.Forward;
+            host.StepFrames(1);
+            Assert.True(Vector3.Distance(before, camera.Forward) > 1e-5f, $"the camera stood still in frame {i}");
+            yaws.Add(MathF.Atan2(camera.Forward.X, camera.Forward.Z) * 180f / MathF.PI);
         }
-        finally
-        {
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        }
-    }
+        // Four seconds of a six-second sweep of ±25° reach both sides well past the middle.
+        Assert.InRange(yaws.Max() - yaws.Min(), 30f, 55f);
+    });
 }
