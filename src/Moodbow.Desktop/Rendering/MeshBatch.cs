@@ -51,9 +51,10 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
 
     /// <summary>
     /// Adds <paramref name="mesh"/> placed by <paramref name="world"/>. <paramref name="color"/> multiplies the mesh's
-    /// vertex colours; its alpha byte is replaced by <paramref name="surface"/>.
+    /// vertex colours; its alpha byte is replaced by <paramref name="surface"/>. Triangles lying wholly inside one of
+    /// <paramref name="hiders"/> (solid balls: centre and radius) are left out, as nothing can see them.
     /// </summary>
-    public void Add(EngineMesh mesh, in Matrix4x4 world, Color color, byte surface, string? texture = null)
+    public void Add(EngineMesh mesh, in Matrix4x4 world, Color color, byte surface, string? texture = null, ReadOnlySpan<Vector4> hiders = default)
     {
         var vertices = mesh.Positions.Length;
         // 16-bit indices: a bigger mesh cannot be drawn by this batch at all (none is built that big).
@@ -71,7 +72,7 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
             if (vertices > p.Capacity || mesh.Indices.Length > p.Indices.Length) p.Grow(vertices, mesh.Indices.Length);
         }
         var before = p.VertexCount;
-        p.Append(mesh, world, color, surface, FacingFrom);
+        p.Append(mesh, world, color, surface, FacingFrom, hiders);
         VertexCount += p.VertexCount - before;
     }
 
@@ -190,7 +191,7 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
             Max = new Vector3(float.MinValue);
         }
 
-        public void Append(EngineMesh mesh, in Matrix4x4 world, Color color, byte surface, (Vector3 Point, float Reach)? facingFrom)
+        public void Append(EngineMesh mesh, in Matrix4x4 world, Color color, byte surface, (Vector3 Point, float Reach)? facingFrom, ReadOnlySpan<Vector4> hiders)
         {
             var start = VertexCount;
             var positions = mesh.Positions;
@@ -204,9 +205,9 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
             if (lit || facingFrom != null) AppendNormals(mesh, world, start);
             if (lit) AppendSurface(mesh, color, surface, start);
             var indices = mesh.Indices;
-            if (facingFrom is { } from)
+            if (facingFrom != null || !hiders.IsEmpty)
             {
-                AppendFacing(indices, start, positions.Length, from.Point, from.Reach);
+                AppendSeen(indices, start, positions.Length, facingFrom, hiders);
                 return;
             }
             for (var i = 0; i < indices.Length; i++) Indices[IndexCount++] = (ushort)(start + indices[i]);
@@ -216,10 +217,10 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
         private int[] _remap = [];
 
         /// <summary>
-        /// Keeps the triangles that may face the viewer and only the vertices they use, moved down in place
-        /// (a vertex only ever moves to a lower slot, so none is overwritten before it is read).
+        /// Keeps the triangles that may face the viewer and are not buried in a hider, and only the vertices they
+        /// use, moved down in place (a vertex only ever moves to a lower slot, so none is overwritten before it is read).
         /// </summary>
-        private void AppendFacing(int[] indices, int start, int vertices, Vector3 point, float reach)
+        private void AppendSeen(int[] indices, int start, int vertices, (Vector3 Point, float Reach)? facingFrom, ReadOnlySpan<Vector4> hiders)
         {
             if (_remap.Length < vertices) _remap = new int[Math.Max(vertices, _remap.Length * 2)];
             Array.Fill(_remap, -1, 0, vertices);
@@ -227,7 +228,8 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
             for (var i = 0; i + 2 < indices.Length; i += 3)
             {
                 int a = indices[i], b = indices[i + 1], c = indices[i + 2];
-                if (!Faces(start + a, start + b, start + c, point, reach)) continue;
+                if (facingFrom is { } from && !Faces(start + a, start + b, start + c, from.Point, from.Reach)) continue;
+                if (!hiders.IsEmpty && Buried(Positions[start + a], Positions[start + b], Positions[start + c], hiders)) continue;
                 _remap[a] = _remap[b] = _remap[c] = 0;
                 Indices[IndexCount++] = (ushort)a;
                 Indices[IndexCount++] = (ushort)b;
@@ -252,6 +254,18 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
             if (!lit) return;
             Uvs[to] = Uvs[from];
             Colors[to] = Colors[from];
+        }
+
+        /// <summary>Whether all three corners lie in one ball: the ball is convex, so the whole triangle does.</summary>
+        private static bool Buried(Vector3 a, Vector3 b, Vector3 c, ReadOnlySpan<Vector4> hiders)
+        {
+            foreach (var h in hiders)
+            {
+                var centre = new Vector3(h.X, h.Y, h.Z);
+                var r2 = h.W * h.W;
+                if (Vector3.DistanceSquared(a, centre) < r2 && Vector3.DistanceSquared(b, centre) < r2 && Vector3.DistanceSquared(c, centre) < r2) return true;
+            }
+            return false;
         }
 
         private bool Faces(int a, int b, int c, Vector3 point, float reach) =>

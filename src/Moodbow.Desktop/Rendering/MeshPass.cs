@@ -15,6 +15,7 @@ public sealed class MeshPass : IRenderPass
     private readonly ShadowPass _shadows;
     private readonly BatchPainter _painter = new(still: false);
     private readonly List<MeshItem> _order = new();
+    private readonly MeshParticles _particles = new();
     private readonly Merger[] _mergers;
     private RenderContext? _mergeFor;
 
@@ -71,7 +72,7 @@ public sealed class MeshPass : IRenderPass
         batch.FacingFrom = (c.View.Position, FacingSlack);
         if (index == MeshMergers)
         {
-            MeshParticles.AddTo(c, batch);
+            _particles.AddTo(c, batch);
             return;
         }
         var view = c.View;
