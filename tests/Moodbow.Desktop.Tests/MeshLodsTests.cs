@@ -106,4 +106,24 @@ public class MeshLodsTests
         // Levels are made once and kept.
         Assert.Same(MeshLods.Select(head, 5f), MeshLods.Select(head, 5f));
     }
+
+    [Fact]
+    public async Task MovingLevels_AreMadeAside_ThenCoarserTheSmallerOnScreen_AndCoarserThanStillOnes()
+    {
+        var head = Head();
+        // Until its levels are made a moving mesh draws as it is (or at a finer level), never as nothing.
+        Assert.True(MeshLods.Select(head, 5f, moving: true).TriangleCount > 0);
+        await MeshLods.WhenMovingLevelsReady(head).WaitAsync(TimeSpan.FromSeconds(30));
+
+        var last = 0;
+        foreach (var px in new[] { 2f, 5f, 12f, 30f, 70f, 200f })
+        {
+            var lod = MeshLods.Select(head, px, moving: true);
+            Assert.True(lod.TriangleCount >= last, $"{px}px");
+            Assert.True(lod.TriangleCount <= MeshLods.Select(head, px).TriangleCount, $"{px}px: moving finer than still");
+            last = lod.TriangleCount;
+        }
+        Assert.True(MeshLods.Select(head, 12f, moving: true).TriangleCount < head.TriangleCount / 4);
+        Assert.Same(MeshLods.Select(head, 12f, moving: true), MeshLods.Select(head, 12f, moving: true));
+    }
 }

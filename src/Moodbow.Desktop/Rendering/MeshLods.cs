@@ -5,9 +5,13 @@ namespace Moodbow.Desktop.Rendering;
 
 /// <summary>
 /// The mesh to draw for how big a thing is on screen: the shared primitives' own coarser stand-ins
-/// (<see cref="PrimitiveLods"/>), and for meshes built by code (people's parts, props) clustered copies whose
-/// cells stay under <see cref="MaxCellPixels"/> on screen. Copies are made the first time a size asks for them
-/// and kept as long as the mesh lives.
+/// (<see cref="PrimitiveLods"/>), and for meshes built by code coarser copies with as many triangles as clustering
+/// leaves when its cells stay under <see cref="MaxCellPixels"/> on screen. For still things (the decor) those
+/// copies are the clustered meshes, made at once the first time a size asks for them. For things that move
+/// (people's parts, props) the triangles are placed by edge collapse instead, which keeps shapes smooth where
+/// clustering goes lumpy; it is slower, so all of a mesh's levels are made on a worker thread the first time the
+/// mesh is asked for, and until a level is ready the nearest finer one stands in. Copies are kept as long as the
+/// mesh lives.
 /// </summary>
 public static class MeshLods
 {
@@ -22,46 +26,107 @@ public static class MeshLods
 
     /// <summary>
     /// Things that move (people walking, turning, waving) are never looked at still: their cells may be this many
-    /// times larger. Most triangles of a busy frame are people, and they are small on screen.
+    /// times larger. Most triangles of a busy frame are people, and they are small on screen; edge collapse keeps
+    /// them round at that budget.
     /// </summary>
-    public const float MovingFactor = 2f;
+    public const float MovingFactor = 4f;
 
     /// <summary>Meshes this small are cheap enough as they are.</summary>
     public const int MinVertices = 64;
 
-    /// <summary>Cells per bounding radius of each clustered level, finest first.</summary>
+    /// <summary>Cells per bounding radius of each level, finest first.</summary>
     private static readonly int[] Divisions = [32, 16, 8, 4, 2, 1];
 
-    private static readonly ConditionalWeakTable<Mesh, Chain> Levels = new();
+    private static readonly ConditionalWeakTable<Mesh, ClusteredChain> Clustered = new();
+    private static readonly ConditionalWeakTable<Mesh, CollapsedChain> Collapsed = new();
 
     public static Mesh Select(Mesh mesh, float pixelRadius, bool textured = false, bool moving = false)
     {
         var primitive = PrimitiveLods.Select(mesh, pixelRadius);
         if (!ReferenceEquals(primitive, mesh) || textured || mesh.Positions.Length < MinVertices) return primitive;
-        var chain = Levels.GetValue(mesh, static m => new Chain(m));
-        var maxCell = (chain.Plain ? MaxCellPixels : MaxCellPixelsColoured) * (moving ? MovingFactor : 1f);
+        var maxCell = (Plain(mesh) ? MaxCellPixels : MaxCellPixelsColoured) * (moving ? MovingFactor : 1f);
         // The coarsest level whose cells are still small enough on screen.
         var chosen = -1;
         for (var i = 0; i < Divisions.Length; i++)
             if (pixelRadius / Divisions[i] <= maxCell) chosen = i;
-        return chosen < 0 ? mesh : chain.Get(chosen);
+        if (chosen < 0) return mesh;
+        return moving
+            ? Collapsed.GetValue(mesh, static m => new CollapsedChain(m)).Get(chosen)
+            : Clustered.GetValue(mesh, static m => new ClusteredChain(m)).Get(chosen);
     }
 
-    /// <summary>The clustered levels of one mesh, built on demand; a level that saves little reuses the finer one.</summary>
-    private sealed class Chain(Mesh mesh)
+    /// <summary>Finishes when every moving level of <paramref name="mesh"/> is made (at once for meshes that have none).</summary>
+    public static Task WhenMovingLevelsReady(Mesh mesh) =>
+        mesh.Positions.Length < MinVertices ? Task.CompletedTask : Collapsed.GetValue(mesh, static m => new CollapsedChain(m)).Ready;
+
+    private static readonly ConditionalWeakTable<Mesh, object> PlainMeshes = new();
+
+    /// <summary>One colour all over (or none): the material alone colours it.</summary>
+    private static bool Plain(Mesh mesh) => (bool)PlainMeshes.GetValue(mesh, static m =>
+        m.Colors is not { Length: > 0 } colours || Array.TrueForAll(colours, c => c == colours[0]));
+
+    /// <summary>How many triangles level <paramref name="level"/> of <paramref name="mesh"/> may have: what clustering leaves at its cell size.</summary>
+    private static Mesh Clustering(Mesh mesh, int level)
+    {
+        var radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f;
+        return MeshSimplifier.Cluster(mesh, radius / Divisions[level]);
+    }
+
+    /// <summary>Clustered levels of a still mesh, made when first asked for; a level that saves little reuses the finer one.</summary>
+    private sealed class ClusteredChain(Mesh mesh)
     {
         private readonly Mesh?[] _levels = new Mesh?[Divisions.Length];
 
-        /// <summary>One colour all over (or none): the material alone colours it.</summary>
-        public bool Plain { get; } = mesh.Colors is not { Length: > 0 } colours || Array.TrueForAll(colours, c => c == colours[0]);
-
         public Mesh Get(int level)
         {
+            if (Volatile.Read(ref _levels[level]) is { } built) return built;
+            lock (_levels) return Build(level);
+        }
+
+        private Mesh Build(int level)
+        {
             if (_levels[level] is { } built) return built;
-            var finer = level == 0 ? mesh : Get(level - 1);
-            var radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f;
-            var coarse = MeshSimplifier.Cluster(mesh, radius / Divisions[level]);
-            return _levels[level] = coarse.Positions.Length <= finer.Positions.Length * 3 / 4 ? coarse : finer;
+            var finer = level == 0 ? mesh : Build(level - 1);
+            var coarse = Clustering(mesh, level);
+            var chosen = coarse.Positions.Length <= finer.Positions.Length * 3 / 4 ? coarse : finer;
+            Volatile.Write(ref _levels[level], chosen);
+            return chosen;
+        }
+    }
+
+    /// <summary>Edge-collapsed levels of a moving mesh, all made on a worker thread, finest first, each from the one before.</summary>
+    private sealed class CollapsedChain
+    {
+        private readonly Mesh _mesh;
+        private readonly Mesh?[] _levels = new Mesh?[Divisions.Length];
+
+        public CollapsedChain(Mesh mesh)
+        {
+            _mesh = mesh;
+            Ready = Task.Run(BuildAll);
+        }
+
+        public Task Ready { get; }
+
+        /// <summary>Level <paramref name="level"/>, or while it is being made the coarsest finer one ready (at worst the mesh itself).</summary>
+        public Mesh Get(int level)
+        {
+            for (var l = level; l >= 0; l--)
+                if (Volatile.Read(ref _levels[l]) is { } ready) return ready;
+            return _mesh;
+        }
+
+        private void BuildAll()
+        {
+            var finer = _mesh;
+            for (var level = 0; level < Divisions.Length; level++)
+            {
+                var budget = Clustering(_mesh, level).TriangleCount;
+                // A level that saves little reuses the finer one; each starts from the one before, which is far
+                // fewer triangles to work through for the same shapes.
+                if (budget <= finer.TriangleCount * 3 / 4) finer = EdgeCollapse.Simplify(finer, budget);
+                Volatile.Write(ref _levels[level], finer);
+            }
         }
     }
 }
