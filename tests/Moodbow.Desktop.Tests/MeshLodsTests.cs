@@ -1,25 +1,12 @@
 using System.Numerics;
 using Moodbow.Desktop.Rendering;
 using Moodbow.Engine.Rendering;
+using static Moodbow.Desktop.Tests.TestMeshes;
 
 namespace Moodbow.Desktop.Tests;
 
 public class MeshLodsTests
 {
-    private static readonly Color Skin = Color.FromHex("#F2C7A5");
-    private static readonly Color Eye = Color.Black;
-
-    /// <summary>A head as the people are built: one vertex-coloured mesh of a big ball, two small eyes and a boxy hat.</summary>
-    private static Mesh Head()
-    {
-        var b = new MeshBuilder();
-        b.Append(MeshShapes.Sphere1, Matrix4x4.CreateScale(0.3f), Skin);
-        foreach (var side in new[] { -1f, 1f })
-            b.Append(MeshShapes.Sphere1, Matrix4x4.CreateScale(0.05f) * Matrix4x4.CreateTranslation(side * 0.06f, 0.03f, 0.13f), Eye);
-        b.Append(MeshShapes.Cube, Matrix4x4.CreateScale(0.32f, 0.06f, 0.32f) * Matrix4x4.CreateTranslation(0f, 0.16f, 0f), Color.FromHex("#3E4A89"));
-        return b.Build("head");
-    }
-
     [Theory]
     [InlineData(0.02f)]
     [InlineData(0.05f)]
@@ -80,7 +67,7 @@ public class MeshLodsTests
         var coarse = MeshSimplifier.Cluster(head, 0.12f);
         // The eyes (5 cm, 850 vertices) fit in a cell or two; the hat's top stays a flat face pointing up.
         Assert.InRange(coarse.Colors!.Count(c => c == Eye), 0, 24);
-        var hat = Color.FromHex("#3E4A89");
+        var hat = Hat;
         var hatNormals = coarse.Normals.Where((_, i) => coarse.Colors![i] == hat).ToList();
         Assert.Contains(hatNormals, n => Vector3.Dot(n, Vector3.UnitY) > 0.999f);
         Assert.All(hatNormals, n => Assert.True(MathF.Max(MathF.Abs(n.X), MathF.Max(MathF.Abs(n.Y), MathF.Abs(n.Z))) > 0.999f, $"{n} is not a face normal"));

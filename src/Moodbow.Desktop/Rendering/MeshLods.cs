@@ -65,7 +65,10 @@ public static class MeshLods
     private static bool Plain(Mesh mesh) => (bool)PlainMeshes.GetValue(mesh, static m =>
         m.Colors is not { Length: > 0 } colours || Array.TrueForAll(colours, c => c == colours[0]));
 
-    /// <summary>How many triangles level <paramref name="level"/> of <paramref name="mesh"/> may have: what clustering leaves at its cell size.</summary>
+    /// <summary>
+    /// <paramref name="mesh"/> clustered with the cells of level <paramref name="level"/>: the still level itself,
+    /// and for moving ones the number of triangles the level may have.
+    /// </summary>
     private static Mesh Clustering(Mesh mesh, int level)
     {
         var radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f;
