@@ -227,8 +227,8 @@ public sealed class ShadowPass : IRenderPass
         Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(c.Light.View));
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        // Both faces go in (the moving casters' come sorted already): thin one-sided parts of the scenery (roofs,
-        // signs) still cast; the bias handles the acne.
+        // Both faces go in, so thin one-sided parts of the scenery (roofs, signs) still cast; the bias handles the
+        // acne. (The moving casters arrive without the faces turned from the sun.)
         Rlgl.DisableBackfaceCulling();
         foreach (var chunk in casters.Chunks)
         {
