@@ -49,10 +49,14 @@ public class FacingCullTests
     }
 
     [Fact]
-    public void DegenerateTriangles_AndNormalsAlongTheFace_AreKept()
+    public void Slivers_AreLeftOut_WhileNormalsAlongTheFace_AreKept()
     {
         var far = new Vector3(0, 0, 100f);
-        Assert.True(FacingCull.MaySee(Vector3.Zero, Vector3.UnitX, Vector3.UnitX * 2, Vector3.UnitZ, far, 1f));
+        // A sliver draws no pixel, whichever way it is judged to face.
+        Assert.False(FacingCull.MaySee(Vector3.Zero, Vector3.UnitX, Vector3.UnitX * 2, Vector3.UnitZ, far, 1f));
+        Assert.False(FacingCull.MaySee(Vector3.Zero, Vector3.UnitX, new Vector3(2f, 1e-7f, 0f), Vector3.UnitZ, far, 1f));
+        // A thin but real strip (a bow string) stays.
+        Assert.True(FacingCull.MaySee(Vector3.Zero, Vector3.UnitX, new Vector3(0f, 0.005f, 0f), Vector3.UnitZ, far, 1f));
         Assert.True(FacingCull.MaySee(Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Vector3.UnitX, far, 1f));
     }
 }

@@ -35,6 +35,34 @@ public class MeshBatchTests
         Assert.Equal(0, kept[3]);
     }
 
+    [Theory]
+    [InlineData(1.5f, 1.5f, 0f)]
+    [InlineData(1.5f, 1.5f, 0.5f)]
+    [InlineData(2f, 0.5f, 0f)]
+    [InlineData(2f, 0.5f, 0.5f)]
+    public void FacingIsJudgedAsInTheWorld_ForAScaledTurnedMovedMesh(float height, float depth, float reach)
+    {
+        var head = TestMeshes.Head();
+        var world = Matrix4x4.CreateScale(1.5f, height, depth) * Matrix4x4.CreateRotationY(0.7f) * Matrix4x4.CreateTranslation(3f, 0f, 1f);
+        var viewer = new Vector3(0f, 1f, -10f);
+        using var batch = new MeshBatch(8_192, lit: true) { FacingFrom = (viewer, reach) };
+        batch.Add(head, world, Grey, 0);
+
+        // The same judgement made on the mesh placed in the world.
+        var positions = head.Positions.Select(p => Vector3.Transform(p, world)).ToArray();
+        Matrix4x4.Invert(world, out var inverse);
+        var normals = head.Normals.Select(n => Vector3.Normalize(Vector3.TransformNormal(n, Matrix4x4.Transpose(inverse)))).ToArray();
+        var used = new HashSet<int>();
+        for (var t = 0; t < head.Indices.Length; t += 3)
+        {
+            int a = head.Indices[t], b = head.Indices[t + 1], c = head.Indices[t + 2];
+            if (FacingCull.MaySee(positions[a], positions[b], positions[c], normals[a] + normals[b] + normals[c], viewer, reach))
+                used.UnionWith([a, b, c]);
+        }
+        Assert.Equal(used.Count, batch.VertexCount);
+        Assert.True(used.Count < head.Positions.Length * 3 / 4);
+    }
+
     [Fact]
     public void FacesTurnedFromTheViewer_AreLeftOut_WithTheVerticesOnlyTheyUse()
     {

@@ -158,8 +158,7 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
     {
         public string? Texture = texture;
         public Vector3[] Positions = new Vector3[capacity];
-        // Depth batches use normals only to judge facing, and never upload them.
-        public Vector3[] Normals = new Vector3[capacity];
+        public Vector3[] Normals = lit ? new Vector3[capacity] : [];
         public Vector2[] Uvs = lit ? new Vector2[capacity] : [];
         public Color[] Colors = lit ? new Color[capacity] : [];
         public ushort[] Indices = new ushort[capacity * 2 * 3];
@@ -174,9 +173,9 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
         {
             var capacity = Math.Max(Capacity, vertices);
             Positions = new Vector3[capacity];
-            Normals = new Vector3[capacity];
             if (lit)
             {
+                Normals = new Vector3[capacity];
                 Uvs = new Vector2[capacity];
                 Colors = new Color[capacity];
             }
@@ -194,66 +193,95 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
         public void Append(EngineMesh mesh, in Matrix4x4 world, Color color, byte surface, (Vector3 Point, float Reach)? facingFrom, ReadOnlySpan<Vector4> hiders)
         {
             var start = VertexCount;
-            var positions = mesh.Positions;
-            for (var i = 0; i < positions.Length; i++)
-            {
-                var p = Vector3.Transform(positions[i], world);
-                Positions[start + i] = p;
-                Min = Vector3.Min(Min, p);
-                Max = Vector3.Max(Max, p);
-            }
-            if (lit || facingFrom != null) AppendNormals(mesh, world, start);
-            if (lit) AppendSurface(mesh, color, surface, start);
+            var vertices = mesh.Positions.Length;
+            var axes = new Vector3(
+                new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+                new Vector3(world.M21, world.M22, world.M23).LengthSquared(),
+                new Vector3(world.M31, world.M32, world.M33).LengthSquared());
+            var place = new Placing(world, Vector3.One / Vector3.Max(axes, new Vector3(1e-12f)), color, surface);
             var indices = mesh.Indices;
-            if (facingFrom != null || !hiders.IsEmpty)
+            if ((facingFrom == null && hiders.IsEmpty) || !Matrix4x4.Invert(world, out var inverse))
             {
-                AppendSeen(indices, start, positions.Length, facingFrom, hiders);
+                for (var v = 0; v < vertices; v++) Place(mesh, v, start + v, place);
+                for (var i = 0; i < indices.Length; i++) Indices[IndexCount++] = (ushort)(start + indices[i]);
+                VertexCount += vertices;
                 return;
             }
-            for (var i = 0; i < indices.Length; i++) Indices[IndexCount++] = (ushort)(start + indices[i]);
-            VertexCount += positions.Length;
-        }
-
-        private int[] _remap = [];
-
-        /// <summary>
-        /// Keeps the triangles that may face the viewer and are not buried in a hider, and only the vertices they
-        /// use, moved down in place (a vertex only ever moves to a lower slot, so none is overwritten before it is read).
-        /// </summary>
-        private void AppendSeen(int[] indices, int start, int vertices, (Vector3 Point, float Reach)? facingFrom, ReadOnlySpan<Vector4> hiders)
-        {
-            if (_remap.Length < vertices) _remap = new int[Math.Max(vertices, _remap.Length * 2)];
-            Array.Fill(_remap, -1, 0, vertices);
-            var firstIndex = IndexCount;
-            for (var i = 0; i + 2 < indices.Length; i += 3)
-            {
-                int a = indices[i], b = indices[i + 1], c = indices[i + 2];
-                if (facingFrom is { } from && !Faces(start + a, start + b, start + c, from.Point, from.Reach)) continue;
-                if (!hiders.IsEmpty && Buried(Positions[start + a], Positions[start + b], Positions[start + c], hiders)) continue;
-                _remap[a] = _remap[b] = _remap[c] = 0;
-                Indices[IndexCount++] = (ushort)a;
-                Indices[IndexCount++] = (ushort)b;
-                Indices[IndexCount++] = (ushort)c;
-            }
-            var used = 0;
+            var used = KeepSeen(mesh, world, inverse, axes, facingFrom, hiders);
             for (var v = 0; v < vertices; v++)
-            {
-                if (_remap[v] < 0) continue;
-                _remap[v] = used;
-                if (used != v) Move(start + v, start + used);
-                used++;
-            }
-            for (var i = firstIndex; i < IndexCount; i++) Indices[i] = (ushort)(start + _remap[Indices[i]]);
+                if (_remap[v] >= 0) Place(mesh, v, start + _remap[v], place);
             VertexCount += used;
         }
 
-        private void Move(int from, int to)
+        private int[] _remap = [];
+        private Vector4[] _localHiders = new Vector4[16];
+        private Vector3[] _placedPositions = [], _placedNormals = [];
+
+        /// <summary>
+        /// Keeps the triangles that may face the viewer and are not buried in a hider; numbers the vertices they use
+        /// in <see cref="_remap"/> (−1 for the rest) and returns how many there are. Under a plain turn, move and
+        /// even scale (people's parts, particles) the judgement is the same in the mesh's own space, so only what is
+        /// kept is ever placed in the world; under a stretch the mesh is placed first and judged there.
+        /// </summary>
+        private int KeepSeen(EngineMesh mesh, in Matrix4x4 world, in Matrix4x4 inverse, Vector3 axes, (Vector3 Point, float Reach)? facingFrom, ReadOnlySpan<Vector4> hiders)
         {
-            Positions[to] = Positions[from];
-            Normals[to] = Normals[from];
-            if (!lit) return;
-            Uvs[to] = Uvs[from];
-            Colors[to] = Colors[from];
+            var vertices = mesh.Positions.Length;
+            if (_remap.Length < vertices) _remap = new int[Math.Max(vertices, _remap.Length * 2)];
+            Array.Fill(_remap, -1, 0, vertices);
+            var shortest = MathF.Min(axes.X, MathF.Min(axes.Y, axes.Z));
+            var longest = MathF.Max(axes.X, MathF.Max(axes.Y, axes.Z));
+            ReadOnlySpan<Vector3> positions, normals;
+            var point = facingFrom?.Point ?? Vector3.Zero;
+            var reach = facingFrom?.Reach ?? 0f;
+            var judged = hiders;
+            if (longest <= shortest * 1.0001f && shortest > 1e-12f)
+            {
+                var scale = MathF.Sqrt(shortest);
+                positions = mesh.Positions;
+                normals = mesh.Normals;
+                point = Vector3.Transform(point, inverse);
+                reach /= scale;
+                if (_localHiders.Length < hiders.Length) _localHiders = new Vector4[hiders.Length * 2];
+                for (var h = 0; h < hiders.Length; h++)
+                    _localHiders[h] = new Vector4(Vector3.Transform(new Vector3(hiders[h].X, hiders[h].Y, hiders[h].Z), inverse), hiders[h].W / scale);
+                judged = _localHiders.AsSpan(0, hiders.Length);
+            }
+            else
+            {
+                if (_placedPositions.Length < vertices)
+                {
+                    _placedPositions = new Vector3[Math.Max(vertices, _placedPositions.Length * 2)];
+                    _placedNormals = new Vector3[_placedPositions.Length];
+                }
+                var inverseAxes = Vector3.One / Vector3.Max(axes, new Vector3(1e-12f));
+                for (var v = 0; v < vertices; v++)
+                {
+                    _placedPositions[v] = Vector3.Transform(mesh.Positions[v], world);
+                    _placedNormals[v] = Vector3.TransformNormal(mesh.Normals[v] * inverseAxes, world);
+                }
+                positions = _placedPositions.AsSpan(0, vertices);
+                normals = _placedNormals.AsSpan(0, vertices);
+            }
+
+            var indices = mesh.Indices;
+            var start = VertexCount;
+            var used = 0;
+            for (var i = 0; i + 2 < indices.Length; i += 3)
+            {
+                int a = indices[i], b = indices[i + 1], c = indices[i + 2];
+                if (facingFrom != null && !FacingCull.MaySee(positions[a], positions[b], positions[c], normals[a] + normals[b] + normals[c], point, reach)) continue;
+                if (!judged.IsEmpty && Buried(positions[a], positions[b], positions[c], judged)) continue;
+                Indices[IndexCount++] = (ushort)(start + Number(a, ref used));
+                Indices[IndexCount++] = (ushort)(start + Number(b, ref used));
+                Indices[IndexCount++] = (ushort)(start + Number(c, ref used));
+            }
+            return used;
+        }
+
+        private int Number(int vertex, ref int used)
+        {
+            if (_remap[vertex] < 0) _remap[vertex] = used++;
+            return _remap[vertex];
         }
 
         /// <summary>Whether all three corners lie in one ball: the ball is convex, so the whole triangle does.</summary>
@@ -268,41 +296,30 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
             return false;
         }
 
-        private bool Faces(int a, int b, int c, Vector3 point, float reach) =>
-            FacingCull.MaySee(Positions[a], Positions[b], Positions[c], Normals[a] + Normals[b] + Normals[c], point, reach);
+        /// <summary>What placing one mesh's vertices needs: the matrix, one over its squared axis scales, the colour and surface.</summary>
+        private readonly record struct Placing(Matrix4x4 World, Vector3 InverseAxes, Color Color, byte Surface);
 
-        private void AppendNormals(EngineMesh mesh, in Matrix4x4 world, int start)
+        /// <summary>Puts vertex <paramref name="v"/> of <paramref name="mesh"/> into slot <paramref name="slot"/>, in the world.</summary>
+        private void Place(EngineMesh mesh, int v, int slot, in Placing place)
         {
+            var p = Vector3.Transform(mesh.Positions[v], place.World);
+            Positions[slot] = p;
+            Min = Vector3.Min(Min, p);
+            Max = Vector3.Max(Max, p);
+            if (!lit) return;
             // Inverse transpose without inverting, as the instanced shader does: for rotation times scale the
             // normal divided by the squared axis scales, then through the matrix.
-            var invScale2 = new Vector3(
-                1f / MathF.Max(1e-12f, new Vector3(world.M11, world.M12, world.M13).LengthSquared()),
-                1f / MathF.Max(1e-12f, new Vector3(world.M21, world.M22, world.M23).LengthSquared()),
-                1f / MathF.Max(1e-12f, new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
-            var normals = mesh.Normals;
-            for (var i = 0; i < normals.Length; i++)
+            var n = Vector3.TransformNormal(mesh.Normals[v] * place.InverseAxes, place.World);
+            var len = n.Length();
+            Normals[slot] = len > 1e-12f ? n / len : Vector3.UnitY;
+            Uvs[slot] = mesh.Uvs is { } uvs ? uvs[v] : Vector2.Zero;
+            var c = place.Color;
+            if (mesh.Colors is { } vertexColors)
             {
-                var n = Vector3.TransformNormal(normals[i] * invScale2, world);
-                var len = n.Length();
-                Normals[start + i] = len > 1e-12f ? n / len : Vector3.UnitY;
+                var vc = vertexColors[v];
+                c = new Color((byte)(c.R * Math.Clamp(vc.R, 0f, 1f)), (byte)(c.G * Math.Clamp(vc.G, 0f, 1f)), (byte)(c.B * Math.Clamp(vc.B, 0f, 1f)), (byte)255);
             }
-        }
-
-        private void AppendSurface(EngineMesh mesh, Color color, byte surface, int start)
-        {
-            var uvs = mesh.Uvs;
-            var vertexColors = mesh.Colors;
-            for (var i = 0; i < mesh.Positions.Length; i++)
-            {
-                Uvs[start + i] = uvs != null ? uvs[i] : Vector2.Zero;
-                var c = color;
-                if (vertexColors != null)
-                {
-                    var v = vertexColors[i];
-                    c = new Color((byte)(c.R * Math.Clamp(v.R, 0f, 1f)), (byte)(c.G * Math.Clamp(v.G, 0f, 1f)), (byte)(c.B * Math.Clamp(v.B, 0f, 1f)), (byte)255);
-                }
-                Colors[start + i] = c with { A = surface };
-            }
+            Colors[slot] = c with { A = place.Surface };
         }
     }
 }
