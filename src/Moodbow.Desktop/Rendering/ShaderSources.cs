@@ -165,7 +165,7 @@ public static class ShaderSources
     public const string StillCompositeVertex = """
         #version 330
         in vec3 vertexPosition;
-        void main() { gl_Position = vec4(vertexPosition.xy, 0.0, 1.0); }
+        void main() { gl_Position = vec4(vertexPosition.xz, 0.0, 1.0); }
         """;
 
     public const string StillCompositeFragment = """

@@ -11,7 +11,8 @@ public sealed unsafe class StillComposite : IDisposable
 {
     private readonly Shader _shader;
     private Raylib_cs.Material _material;
-    private Raylib_cs.Mesh _quad;
+    // The engine's plane two units wide: x and z span clip space from corner to corner.
+    private static readonly Engine.Rendering.Mesh Screen = Engine.Rendering.MeshShapes.Plane(2f, 2f);
     private readonly int _lightFromWindow, _movingParams, _skyLight, _sunLight;
 
     public StillComposite()
@@ -24,17 +25,6 @@ public sealed unsafe class StillComposite : IDisposable
         _sunLight = Raylib.GetShaderLocation(_shader, "sunLight");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
-        _quad = new Raylib_cs.Mesh(4, 2);
-        _quad.AllocVertices();
-        _quad.AllocIndices();
-        var corners = _quad.VerticesAs<Vector3>();
-        corners[0] = new Vector3(-1, -1, 0);
-        corners[1] = new Vector3(1, -1, 0);
-        corners[2] = new Vector3(1, 1, 0);
-        corners[3] = new Vector3(-1, 1, 0);
-        ReadOnlySpan<ushort> order = [0, 1, 2, 0, 2, 3];
-        order.CopyTo(_quad.IndicesAs<ushort>());
-        Raylib.UploadMesh(ref _quad, false);
     }
 
     /// <summary>Draws <paramref name="still"/> over the whole frame; the depth test is expected on (less or equal).</summary>
@@ -56,7 +46,7 @@ public sealed unsafe class StillComposite : IDisposable
         _material.Maps[(int)MaterialMapIndex.Normal].Texture = moving ? shadows.DynamicMap!.Value : shadows.StaticMap;
         Rlgl.DisableColorBlend();
         Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(_quad, _material, Matrix4x4.Identity);
+        Raylib.DrawMesh(c.Meshes.Get(Screen), _material, Matrix4x4.Identity);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableColorBlend();
         c.Stats.DrawCalls++;
@@ -81,6 +71,5 @@ public sealed unsafe class StillComposite : IDisposable
         _material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
         _material.Maps[(int)MaterialMapIndex.Normal].Texture = default;
         Raylib.UnloadShader(_shader);
-        Raylib.UnloadMesh(_quad);
     }
 }
