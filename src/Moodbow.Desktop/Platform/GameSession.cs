@@ -55,59 +55,82 @@ public sealed class GameSession
         return Loop(window, world, renderer, mixer);
     }
 
+    // Each turn draws the world as the last step left it, then steps it on a thread of its own while the GL
+    // presents: on the software GL the swap is a wait of a millisecond or two that the step would otherwise queue
+    // behind. The step ends by gathering the next frame's scene (no GL there either). Nothing else touches the
+    // world meanwhile; sounds and text measuring are safe off the drawing thread. Input read after a frame's draw
+    // was polled by the swap before it and moves the step after it.
     private int Loop(DesktopWindow window, World world, Renderer renderer, AudioMixer mixer)
     {
         var input = new DesktopInput();
         var nudge = new CameraNudge();
         var back = world.System<BackNavigation>();
         var timer = renderer.Timer;
+        var profile = renderer.Profile;
         var benchFrames = 0;
         var gcAtStart = 0;
         var allocatedAtStart = 0L;
+        var dt = 0f;
+        var (width, height) = (0, 0);
+        using var step = new BackgroundJob("world step", () =>
+        {
+            var lap = FrameProfile.Now;
+            world.Frame(dt);
+            profile.Lap("simulate", lap);
+            mixer.Listener = Camera.Main(world)?.Transform;
+            renderer.CameraOffset = nudge.Update(world, dt);
+            renderer.Gather(width, height);
+        });
+        var wantsPicture = false;
         while (!window.CloseRequested)
         {
             timer.BeginFrame();
             if (timer.RecordAll == false && _options.BenchFrames != null && benchFrames == BenchWarmUpFrames)
             {
                 timer.RecordAll = true;
-                renderer.Profile.Recording = true;
+                profile.Recording = true;
                 gcAtStart = GC.CollectionCount(0);
-                allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+                allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
             }
             world.Screen.Width = Math.Max(1, window.Width);
             world.Screen.Height = Math.Max(1, window.Height);
-
-            var wantsPicture = false;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.ToggleFullscreen();
-            if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.Hud.Visible = !renderer.Hud.Visible;
-            if (Raylib.IsKeyPressed(KeyboardKey.F12)) wantsPicture = true;
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !back.Request()) break;
-            input.Poll(world);
-
-            var dt = _options.FixedStep ? 1f / 60f : Raylib.GetFrameTime();
-            var lap = FrameProfile.Now;
-            world.Frame(dt);
-            renderer.Profile.Lap("simulate", lap);
-            mixer.Listener = Camera.Main(world)?.Transform;
-            renderer.CameraOffset = nudge.Update(world, dt);
 
             Raylib.BeginDrawing();
             if (!window.IsMinimized) renderer.Draw();
             var captureDue = _options.ScreenshotFile != null && world.Time.Time >= _options.ScreenshotAt - 1e-4f;
             var captured = captureDue && Capture(world.Log, _options.ScreenshotFile!);
             if (wantsPicture) Capture(world.Log, Path.Combine(world.Folders.PicturesDirectory, $"moodbow-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
-            lap = FrameProfile.Now;
+            wantsPicture = false;
+
+            var quit = false;
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.ToggleFullscreen();
+            if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.Hud.Visible = !renderer.Hud.Visible;
+            if (Raylib.IsKeyPressed(KeyboardKey.F12)) wantsPicture = true;
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !back.Request()) quit = true;
+            input.Poll(world);
+            dt = _options.FixedStep ? 1f / 60f : Raylib.GetFrameTime();
+            (width, height) = (window.Width, window.Height);
+            var stepping = !quit && !captureDue;
+            if (stepping) step.Start();
+
+            var lap = FrameProfile.Now;
             Raylib.EndDrawing();
-            renderer.Profile.Lap("swap", lap);
-            renderer.Profile.EndFrame();
+            lap = profile.Lap("swap", lap);
+            if (stepping)
+            {
+                step.Wait();
+                profile.Lap("stepWait", lap);
+            }
+            profile.EndFrame();
             timer.EndFrame();
 
+            if (quit) break;
             if (captureDue) return captured ? ExitOk : ExitFailure;
             if (_options.BenchFrames is { } n && ++benchFrames >= n + BenchWarmUpFrames)
             {
                 Console.WriteLine(BenchReport.Format(timer.AllMilliseconds, window.Width, window.Height, renderer.Stats));
-                Console.WriteLine(BenchReport.Stages(renderer.Profile));
-                Console.WriteLine(BenchReport.Garbage(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart, GC.CollectionCount(0) - gcAtStart, n));
+                Console.WriteLine(BenchReport.Stages(profile));
+                Console.WriteLine(BenchReport.Garbage(GC.GetTotalAllocatedBytes(precise: true) - allocatedAtStart, GC.CollectionCount(0) - gcAtStart, n));
                 return ExitOk;
             }
             // A minimised window swaps without waiting; do not spin.

@@ -24,16 +24,25 @@ public sealed class FrameProfile
     public long Lap(string stage, long since)
     {
         var now = Stopwatch.GetTimestamp();
-        if (!Recording) return now;
-        var i = _names.IndexOf(stage);
-        if (i < 0)
-        {
-            _names.Add(stage);
-            _ticks.Add(0);
-            i = _names.Count - 1;
-        }
-        _ticks[i] += now - since;
+        Add(stage, now - since);
         return now;
+    }
+
+    /// <summary>Adds <paramref name="ticks"/> (<see cref="Stopwatch"/> ticks) to <paramref name="stage"/>; from any thread.</summary>
+    public void Add(string stage, long ticks)
+    {
+        if (!Recording) return;
+        lock (_names)
+        {
+            var i = _names.IndexOf(stage);
+            if (i < 0)
+            {
+                _names.Add(stage);
+                _ticks.Add(0);
+                i = _names.Count - 1;
+            }
+            _ticks[i] += ticks;
+        }
     }
 
     public void EndFrame()

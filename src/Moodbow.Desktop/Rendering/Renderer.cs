@@ -19,6 +19,8 @@ public sealed class Renderer : IDisposable
     private readonly SceneGatherer _gatherer = new();
     private readonly List<IRenderPass> _scenePasses = new();
     private readonly List<IRenderPass> _overlayPasses = new();
+    private bool _gathered;
+    private Camera? _gatheredCamera;
 
     public Renderer(World world, int shadowMapSize = 2048)
     {
@@ -60,14 +62,40 @@ public sealed class Renderer : IDisposable
     /// <summary>A 2D pass drawn over the 3D view, before the debug line (the UI).</summary>
     public void AddOverlayPass(IRenderPass pass) => _overlayPasses.Insert(_overlayPasses.Count - 1, pass);
 
+    /// <summary>
+    /// Reads the scene into this frame's lists and fits the sun's shadow to the view: no GL, so it may run on
+    /// the thread that stepped the world, while nothing else touches it. <see cref="Draw"/> gathers for itself
+    /// when nothing was gathered since the last frame, or the window's size changed since.
+    /// </summary>
+    public void Gather(int width, int height)
+    {
+        var c = Context;
+        var t = FrameProfile.Now;
+        _gatheredCamera = Camera.Main(_world);
+        _gathered = true;
+        if (_gatheredCamera == null || width <= 0 || height <= 0) return;
+        c.View.Set(_gatheredCamera, width, height, CameraOffset);
+        _gatherer.Gather(c);
+        c.Statics.Update(c.Renderers);
+        c.Items.Clear();
+        foreach (var r in c.Renderers)
+        {
+            if (r.Mesh is not { } mesh || mesh.Indices.Length == 0) continue;
+            c.Items.Add(MeshItem.Create(r, mesh, c.Statics.IsStatic(r)));
+        }
+        Shadows.Fit(c);
+        Profile.Lap("gather", t);
+    }
+
     public void Draw()
     {
         var c = Context;
         c.Stats.Reset();
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
-        var camera = Camera.Main(_world);
-        if (camera == null || width <= 0 || height <= 0)
+        if (!_gathered || _gatheredCamera is { } && (c.View.Width != width || c.View.Height != height)) Gather(width, height);
+        _gathered = false;
+        if (_gatheredCamera == null || width <= 0 || height <= 0)
         {
             Raylib.ClearBackground(c.Settings.SkyHorizon.ToRaylib());
             DrawOverlays(c);
@@ -75,10 +103,6 @@ public sealed class Renderer : IDisposable
         }
         var p = Profile;
         var t = FrameProfile.Now;
-        c.View.Set(camera, width, height, CameraOffset);
-        Gather(c);
-        Shadows.Fit(c);
-        t = p.Lap("gather", t);
         Shadows.Draw(c);
         Shadows.StartCasters(c);
         t = p.Lap(nameof(ShadowPass), t);
@@ -109,18 +133,6 @@ public sealed class Renderer : IDisposable
         {
             pass.Draw(c);
             t = Profile.Lap(pass.GetType().Name, t);
-        }
-    }
-
-    private void Gather(RenderContext c)
-    {
-        _gatherer.Gather(c);
-        c.Statics.Update(c.Renderers);
-        c.Items.Clear();
-        foreach (var r in c.Renderers)
-        {
-            if (r.Mesh is not { } mesh || mesh.Indices.Length == 0) continue;
-            c.Items.Add(MeshItem.Create(r, mesh, c.Statics.IsStatic(r)));
         }
     }
 
