@@ -113,4 +113,18 @@ public class MeshLodsTests
         Assert.True(MeshLods.Select(head, 12f, moving: true).TriangleCount < head.TriangleCount / 4);
         Assert.Same(MeshLods.Select(head, 12f, moving: true), MeshLods.Select(head, 12f, moving: true));
     }
+
+    [Fact]
+    public async Task SmallMovingMeshes_LikeALimb_GetCoarserWhenSmall_WhileStillOnesStayAsTheyAre()
+    {
+        // A limb: a tube built by code, too few vertices for a still level but a dozen to every person.
+        var limb = MeshShapes.Capsule(0.06f, 0.4f, 8, 2);
+        Assert.InRange(limb.Positions.Length, MeshLods.MinMovingVertices, MeshLods.MinVertices - 1);
+        Assert.Same(limb, MeshLods.Select(limb, 8f));
+        await MeshLods.WhenMovingLevelsReady(limb).WaitAsync(TimeSpan.FromSeconds(30));
+
+        var small = MeshLods.Select(limb, 8f, moving: true);
+        Assert.InRange(small.TriangleCount, 4, limb.TriangleCount / 2);
+        Assert.Same(limb, MeshLods.Select(limb, 300f, moving: true));
+    }
 }

@@ -31,8 +31,14 @@ public static class MeshLods
     /// </summary>
     public const float MovingFactor = 4f;
 
-    /// <summary>Meshes this small are cheap enough as they are.</summary>
+    /// <summary>Still meshes this small are cheap enough as they are.</summary>
     public const int MinVertices = 64;
+
+    /// <summary>
+    /// The same for moving ones: a person's limbs are tubes of some fifty vertices, a dozen of them to a person,
+    /// and a few pixels thick where people walk.
+    /// </summary>
+    public const int MinMovingVertices = 24;
 
     /// <summary>Cells per bounding radius of each level, finest first.</summary>
     private static readonly int[] Divisions = [32, 16, 8, 4, 2, 1];
@@ -43,7 +49,7 @@ public static class MeshLods
     public static Mesh Select(Mesh mesh, float pixelRadius, bool textured = false, bool moving = false)
     {
         var primitive = PrimitiveLods.Select(mesh, pixelRadius);
-        if (!ReferenceEquals(primitive, mesh) || textured || mesh.Positions.Length < MinVertices) return primitive;
+        if (!ReferenceEquals(primitive, mesh) || textured || mesh.Positions.Length < (moving ? MinMovingVertices : MinVertices)) return primitive;
         var maxCell = (Plain(mesh) ? MaxCellPixels : MaxCellPixelsColoured) * (moving ? MovingFactor : 1f);
         // The coarsest level whose cells are still small enough on screen.
         var chosen = -1;
@@ -57,7 +63,7 @@ public static class MeshLods
 
     /// <summary>Finishes when every moving level of <paramref name="mesh"/> is made (at once for meshes that have none).</summary>
     public static Task WhenMovingLevelsReady(Mesh mesh) =>
-        mesh.Positions.Length < MinVertices ? Task.CompletedTask : Collapsed.GetValue(mesh, static m => new CollapsedChain(m)).Ready;
+        mesh.Positions.Length < MinMovingVertices ? Task.CompletedTask : Collapsed.GetValue(mesh, static m => new CollapsedChain(m)).Ready;
 
     private static readonly ConditionalWeakTable<Mesh, object> PlainMeshes = new();
 
