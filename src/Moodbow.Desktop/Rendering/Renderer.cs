@@ -19,6 +19,7 @@ public sealed class Renderer : IDisposable
     private readonly SceneGatherer _gatherer = new();
     private readonly List<IRenderPass> _scenePasses = new();
     private readonly List<IRenderPass> _overlayPasses = new();
+    private readonly StillPass _still;
     private bool _gathered;
     private Camera? _gatheredCamera;
 
@@ -33,7 +34,8 @@ public sealed class Renderer : IDisposable
         // Layout must measure with the font that draws, also when the game asks for widths between frames.
         TextMeasurer = new FontTextMeasurer(Fonts.Bold);
         world.System<UISystem>().TextMeasurer = TextMeasurer;
-        _scenePasses.Add(new StillPass(Shadows));
+        _still = new StillPass(Shadows);
+        _scenePasses.Add(_still);
         _scenePasses.Add(new MeshPass(Shadows));
         _scenePasses.Add(new TransparentPass(Shadows));
         _scenePasses.Add(new ParticlePass());
@@ -111,7 +113,9 @@ public sealed class Renderer : IDisposable
         foreach (var pass in _scenePasses) pass.Prepare(c);
         t = p.Lap("prepare", t);
 
-        Raylib.ClearBackground(c.Settings.SkyHorizon.ToRaylib());
+        // The software rasteriser pays a pass over the whole frame for a clear: skip it when the still picture
+        // writes every pixel's colour and depth anyway.
+        if (!_still.CoversFrame) Raylib.ClearBackground(c.Settings.SkyHorizon.ToRaylib());
         Begin3D(c.View);
         t = p.Lap("clear", t);
         foreach (var pass in _scenePasses)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Moodbow.Desktop.Rendering;
@@ -7,7 +8,7 @@ namespace Moodbow.Desktop.Rendering;
 /// Lays the still scenery's cached colour and depth into the frame with one screen-filling quad, darkening it where
 /// the moving casters' shadow map hides the sun (the cache's alpha says how strongly the sun lit each pixel).
 /// </summary>
-public sealed unsafe class StillComposite : IDisposable
+public sealed unsafe partial class StillComposite : IDisposable
 {
     private readonly Shader _shader;
     private Raylib_cs.Material _material;
@@ -27,7 +28,7 @@ public sealed unsafe class StillComposite : IDisposable
         _material.Shader = _shader;
     }
 
-    /// <summary>Draws <paramref name="still"/> over the whole frame; the depth test is expected on (less or equal).</summary>
+    /// <summary>Draws <paramref name="still"/> over every pixel of the frame, colour and depth, whatever was there; the depth test must be on.</summary>
     public void Draw(RenderContext c, ColorDepthTarget still, ShadowPass shadows)
     {
         var light = c.Light;
@@ -46,7 +47,10 @@ public sealed unsafe class StillComposite : IDisposable
         _material.Maps[(int)MaterialMapIndex.Normal].Texture = moving ? shadows.DynamicMap!.Value : shadows.StaticMap;
         Rlgl.DisableColorBlend();
         Rlgl.DisableBackfaceCulling();
+        // The frame is not cleared first: the picture replaces whatever the last frame left, nearer or not.
+        DepthFunc(GlAlways);
         Raylib.DrawMesh(c.Meshes.Get(Screen), _material, Matrix4x4.Identity);
+        DepthFunc(GlLessOrEqual);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableColorBlend();
         c.Stats.DrawCalls++;
@@ -63,6 +67,13 @@ public sealed unsafe class StillComposite : IDisposable
         var toTexture = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f);
         return windowToClip * clipToWorld * light.ViewProjection * toTexture;
     }
+
+    private const int GlAlways = 0x0207;
+    // raylib's own depth test.
+    private const int GlLessOrEqual = 0x0203;
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glDepthFunc")]
+    private static partial void DepthFunc(int func);
 
     public void Dispose()
     {

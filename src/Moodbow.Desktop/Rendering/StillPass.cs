@@ -52,6 +52,12 @@ public sealed class StillPass(ShadowPass shadows) : IRenderPass
         c.Stats.StillRedraws++;
     }
 
+    /// <summary>
+    /// Whether this frame's draw lays colour and depth into every pixel (the cached picture); known after
+    /// <see cref="Prepare"/>.
+    /// </summary>
+    public bool CoversFrame => !_direct && _target != null;
+
     public void Draw(RenderContext c)
     {
         if (_direct) DrawScenery(c, _directPainter);
