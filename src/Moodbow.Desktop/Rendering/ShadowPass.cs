@@ -17,6 +17,10 @@ public sealed class ShadowPass : IRenderPass
     private readonly DepthTarget _staticMap;
     // Two, so that the map drawn for the next frame never overwrites the one this frame's pixels still read.
     private readonly DepthTarget[] _movingMaps;
+    // Where each moving map was last drawn: all else in it is clear. Clearing a whole map every frame costs the
+    // software rasteriser a pass over a million texels for a few people's shadows.
+    private readonly TexelRect[] _drawn;
+    private TexelRect _filled;
     private int _inUse = -1;
     private int _preparedSlot = -1;
     private Matrix4x4? _preparedFor;
@@ -37,6 +41,7 @@ public sealed class ShadowPass : IRenderPass
         _material.Shader = _depthShader;
         _staticMap = new DepthTarget(size);
         _movingMaps = [new DepthTarget(size / 2), new DepthTarget(size / 2)];
+        _drawn = [TexelRect.All(size / 2), TexelRect.All(size / 2)];
         _fill = new BackgroundJob("moving-caster fill", () => FillMoving(_fillFor!));
     }
 
@@ -185,7 +190,8 @@ public sealed class ShadowPass : IRenderPass
         _dynamicCasters.Finish();
         c.Stats.ShadowVertices = _dynamicCasters.VertexCount;
         if (_dynamicCasters.Chunks.Count == 0) return false;
-        Render(c, _movingMaps[slot], _dynamicCasters, clear: true);
+        Render(c, _movingMaps[slot], _dynamicCasters, clear: true, _drawn[slot].Union(_filled));
+        _drawn[slot] = _filled;
         return true;
     }
 
@@ -195,7 +201,9 @@ public sealed class ShadowPass : IRenderPass
         var light = c.Light;
         var half = new Vector2(1f / light.Projection.M11, 1f / light.Projection.M22);
         var texelsPerMetre = Size * 0.5f / half.X;
+        var mapSize = Size / 2;
         _dynamicCasters.Clear();
+        _filled = TexelRect.Empty;
         // What moves is made of closed shapes: the faces turned from the sun add nothing to the map. A point far
         // towards the sun stands in for its direction.
         _dynamicCasters.FacingFrom = (c.View.Position - light.Direction * 1e4f, 1f);
@@ -206,23 +214,35 @@ public sealed class ShadowPass : IRenderPass
             if (item.IsStatic || !item.Renderer.CastShadows) continue;
             var p = Vector3.Transform(item.Centre, lightView);
             if (MathF.Abs(p.X - offset.X) > half.X + item.Radius || MathF.Abs(p.Y - offset.Y) > half.Y + item.Radius) continue;
-            AddCaster(_dynamicCasters, item, texelsPerMetre * 0.5f);
+            if (!AddCaster(_dynamicCasters, item, texelsPerMetre * 0.5f)) continue;
+            // Two texels more: the filtered lookup reads a texel's neighbours, and simplified levels may bulge a little.
+            _filled = _filled.Including(((p.X - offset.X) / half.X * 0.5f + 0.5f) * mapSize,
+                ((p.Y - offset.Y) / half.Y * 0.5f + 0.5f) * mapSize, item.Radius / half.X * 0.5f * mapSize + 2f, mapSize);
         }
     }
 
-    private static void AddCaster(MeshBatch batch, in MeshItem item, float texelsPerMetre)
+    /// <returns>Whether the caster went in (what covers less than a texel or so casts nothing visible).</returns>
+    private static bool AddCaster(MeshBatch batch, in MeshItem item, float texelsPerMetre)
     {
-        // Shadows are soft and small on the map: half a texel stands in for a pixel when choosing the level,
-        // and what covers less than a texel or so casts nothing visible.
+        // Shadows are soft and small on the map: half a texel stands in for a pixel when choosing the level.
         var texels = item.Radius * texelsPerMetre;
-        if (texels < 1.5f) return;
+        if (texels < 1.5f) return false;
         batch.Add(MeshLods.Select(item.Mesh, texels * 0.5f), item.World, default, 0);
+        return true;
     }
 
-    private void Render(RenderContext c, DepthTarget target, MeshBatch casters, bool clear)
+    /// <param name="clearOnly">Clear only these texels (all else is known to be clear).</param>
+    private void Render(RenderContext c, DepthTarget target, MeshBatch casters, bool clear, TexelRect? clearOnly = null)
     {
         Raylib.BeginTextureMode(target.RenderTexture);
-        if (clear) Rlgl.ClearScreenBuffers();
+        if (clear && clearOnly is { } r)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(r.X0, r.Y0, r.Width, r.Height);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.DisableScissorTest();
+        }
+        else if (clear) Rlgl.ClearScreenBuffers();
         Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(c.Light.Projection));
         Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(c.Light.View));
         Rlgl.EnableDepthTest();
