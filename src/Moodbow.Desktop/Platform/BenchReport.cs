@@ -18,6 +18,6 @@ public static class BenchReport
         var sorted = frameMs.Order().ToArray();
         var p95 = sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.95) - 1)];
         return string.Create(CultureInfo.InvariantCulture,
-            $"bench: {frameMs.Count} frames at {width}x{height}: average {frameMs.Average():0.00} ms, p95 {p95:0.00} ms, max {sorted[^1]:0.00} ms; {stats.DrawCalls} draws, {stats.ShadowDrawCalls} shadow draws, {stats.Billboards} sprites, {stats.Particles} particles; {stats.Triangles} triangles ({stats.StaticTriangles} of still scenery); {stats.Meshes} moving meshes, {stats.DynamicVertices} moving vertices, {stats.StaticVertices} static, {stats.ShadowVertices} moving shadow vertices; static batch built {stats.StaticRebuilds}×, static shadows {stats.ShadowRebuilds}×, still picture {stats.StillRedraws}×");
+            $"bench: {frameMs.Count} frames at {width}x{height} after {GameSession.BenchWarmUp.TotalSeconds:0} s of warm-up: average {frameMs.Average():0.00} ms, p95 {p95:0.00} ms, max {sorted[^1]:0.00} ms; {stats.DrawCalls} draws, {stats.ShadowDrawCalls} shadow draws, {stats.Billboards} sprites, {stats.Particles} particles; {stats.Triangles} triangles ({stats.StaticTriangles} of still scenery); {stats.Meshes} moving meshes, {stats.DynamicVertices} moving vertices, {stats.StaticVertices} static, {stats.ShadowVertices} moving shadow vertices; static batch built {stats.StaticRebuilds}×, static shadows {stats.ShadowRebuilds}×, still picture {stats.StillRedraws}×");
     }
 }

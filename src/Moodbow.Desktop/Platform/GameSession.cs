@@ -16,9 +16,10 @@ public sealed class GameSession
 {
     public const int ExitOk = 0;
     public const int ExitFailure = 1;
-    // About two seconds: the runtime recompiles the hot paths with full optimisation only after they have run a
-    // while, and the benchmark measures the frames a player gets from then on, not that warm-up.
-    private const int BenchWarmUpFrames = 150;
+    // The runtime recompiles the hot paths with full optimisation only after they have run a while, and with
+    // profile-guided code that takes seconds: frames two seconds in still run a third slower than those after.
+    // The benchmark measures the frames a player gets from then on, not that warm-up.
+    public static readonly TimeSpan BenchWarmUp = TimeSpan.FromSeconds(4);
 
     private readonly SessionOptions _options;
 
@@ -68,6 +69,7 @@ public sealed class GameSession
         var timer = renderer.Timer;
         var profile = renderer.Profile;
         var benchFrames = 0;
+        var session = System.Diagnostics.Stopwatch.StartNew();
         var gcAtStart = 0;
         var allocatedAtStart = 0L;
         var dt = 0f;
@@ -85,7 +87,7 @@ public sealed class GameSession
         while (!window.CloseRequested)
         {
             timer.BeginFrame();
-            if (timer.RecordAll == false && _options.BenchFrames != null && benchFrames == BenchWarmUpFrames)
+            if (timer.RecordAll == false && _options.BenchFrames != null && session.Elapsed >= BenchWarmUp)
             {
                 timer.RecordAll = true;
                 profile.Recording = true;
@@ -126,7 +128,7 @@ public sealed class GameSession
 
             if (quit) break;
             if (captureDue) return captured ? ExitOk : ExitFailure;
-            if (_options.BenchFrames is { } n && ++benchFrames >= n + BenchWarmUpFrames)
+            if (_options.BenchFrames is { } n && timer.RecordAll && ++benchFrames >= n)
             {
                 Console.WriteLine(BenchReport.Format(timer.AllMilliseconds, window.Width, window.Height, renderer.Stats));
                 Console.WriteLine(BenchReport.Stages(profile));
