@@ -16,10 +16,15 @@ public sealed class BatchPainter(bool still) : IDisposable
         _plain.SetFrame(c, shadows, still);
     }
 
+    /// <param name="flushEvery">
+    /// Hand the GL what was drawn each time this many more triangles are in (0: never): the software
+    /// rasteriser's threads then shade the first chunks while this thread still feeds it the rest.
+    /// </param>
     /// <returns>The triangles handed to the GL.</returns>
-    public int Draw(RenderContext c, MeshBatch batch)
+    public int Draw(RenderContext c, MeshBatch batch, int flushEvery = 0)
     {
         var triangles = 0;
+        var flushed = 0;
         foreach (var chunk in batch.Chunks)
         {
             if (!c.View.SphereVisible(chunk.Centre, chunk.Radius)) continue;
@@ -27,6 +32,9 @@ public sealed class BatchPainter(bool still) : IDisposable
             else _lit.DrawMerged(chunk.Mesh, c.Textures.Get(chunk.Texture));
             c.Stats.DrawCalls++;
             triangles += chunk.Mesh.TriangleCount;
+            if (flushEvery <= 0 || triangles - flushed < flushEvery) continue;
+            GlFlush.Now();
+            flushed = triangles;
         }
         c.Stats.Triangles += triangles;
         return triangles;

@@ -66,10 +66,13 @@ public sealed class StillPass(ShadowPass shadows) : IRenderPass
         GlFlush.Now();
     }
 
+    // While the view turns the whole town is shaded every frame: its first parts are handed on early.
+    private const int DirectFlushTriangles = 6000;
+
     private void DrawScenery(RenderContext c, BatchPainter painter)
     {
         painter.SetFrame(c, shadows);
-        c.Stats.StaticTriangles = painter.Draw(c, _scenery.Batch);
+        c.Stats.StaticTriangles = painter.Draw(c, _scenery.Batch, painter == _directPainter ? DirectFlushTriangles : 0);
         // Moving things are drawn later, but the sky leaves the depth as it is: they still cover it.
         _sky.Draw(c);
     }
