@@ -13,13 +13,17 @@ public static class FacingCull
     /// </summary>
     public static bool MaySee(Vector3 a, Vector3 b, Vector3 c, Vector3 normals, Vector3 point, float reach)
     {
+        // Squared lengths throughout, and the one square root only when the answer needs it: this runs for every
+        // triangle of everything that moves, every frame.
         var face = Vector3.Cross(b - a, c - a);
-        var area = face.Length();
-        var along = Vector3.Dot(face, normals);
+        var area2 = face.LengthSquared();
         // A sliver (a ball's pole) covers no pixel, and its facing is rounding noise that differs from scale to scale.
-        if (area <= 1e-5f * ((b - a).LengthSquared() + (c - a).LengthSquared())) return false;
-        if (MathF.Abs(along) < 1e-6f * area * normals.Length()) return true;
-        if (along < 0f) face = -face;
-        return Vector3.Dot(face / area, point - a) > -reach;
+        var sliver = 1e-5f * ((b - a).LengthSquared() + (c - a).LengthSquared());
+        if (area2 <= sliver * sliver) return false;
+        var along = Vector3.Dot(face, normals);
+        if (along * along < 1e-12f * area2 * normals.LengthSquared()) return true;
+        var towards = Vector3.Dot(face, point - a);
+        if (along < 0f) towards = -towards;
+        return towards >= 0f || towards > -reach * MathF.Sqrt(area2);
     }
 }

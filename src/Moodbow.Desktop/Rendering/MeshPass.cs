@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Moodbow.Desktop.Rendering;
 
 /// <summary>
@@ -76,9 +78,10 @@ public sealed class MeshPass : IRenderPass
             return;
         }
         var view = c.View;
-        for (var i = index; i < _order.Count; i += MeshMergers)
+        var order = CollectionsMarshal.AsSpan(_order);
+        for (var i = index; i < order.Length; i += MeshMergers)
         {
-            var item = _order[i];
+            ref readonly var item = ref order[i];
             view.SphereVisible(item.Centre, item.Radius, out var z);
             var pixels = view.PixelRadius(item.Radius, z);
             if (pixels < PrimitiveLods.MinVisiblePixels) continue;
