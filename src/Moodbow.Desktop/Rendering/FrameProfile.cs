@@ -8,7 +8,8 @@ namespace Moodbow.Desktop.Rendering;
 /// CPU time per stage of the frame, summed while <see cref="Recording"/>, for the benchmark's breakdown. The GL
 /// calls return once the driver has queued the work, so a stage's time is what it cost the main thread: on the
 /// software rasteriser that is the vertex work and the waits for the rasteriser's threads, which land where the
-/// driver flushes (render-target switches and the swap).
+/// driver flushes (render-target switches and the swap). The world step and the gathering run on their own thread
+/// during the swap: their stages overlap it, and "stepWait" is what the drawing thread waited for them after it.
 /// </summary>
 public sealed class FrameProfile
 {

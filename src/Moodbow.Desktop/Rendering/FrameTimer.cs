@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Moodbow.Desktop.Rendering;
 
-/// <summary>Measures CPU time of each rendered frame (simulation + drawing, up to the buffer swap) over a short window.</summary>
+/// <summary>Measures the wall time of each frame (drawing, the buffer swap and the world step run beside it) over a short window.</summary>
 public sealed class FrameTimer
 {
     private readonly double[] _window = new double[60];
