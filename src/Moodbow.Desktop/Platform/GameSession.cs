@@ -59,8 +59,7 @@ public sealed class GameSession
     // Each turn draws the world as the last step left it, then steps it on a thread of its own while the GL
     // presents: on the software GL the swap is a wait of a millisecond or two that the step would otherwise queue
     // behind. The step ends by gathering the next frame's scene (no GL there either). Nothing else touches the
-    // world meanwhile; sounds and text measuring are safe off the drawing thread. Input read after a frame's draw
-    // was polled by the swap before it and moves the step after it.
+    // world meanwhile; sounds and text measuring are safe off the drawing thread.
     private int Loop(DesktopWindow window, World world, Renderer renderer, AudioMixer mixer)
     {
         var input = new DesktopInput();
@@ -83,6 +82,20 @@ public sealed class GameSession
             renderer.CameraOffset = nudge.Update(world, dt);
             renderer.Gather(width, height);
         });
+        // Input the last swap polled goes to the step about to start.
+        void StartStep()
+        {
+            world.Screen.Width = Math.Max(1, window.Width);
+            world.Screen.Height = Math.Max(1, window.Height);
+            input.Poll(world);
+            dt = _options.FixedStep ? 1f / 60f : Raylib.GetFrameTime();
+            (width, height) = (window.Width, window.Height);
+            step.Start();
+        }
+
+        // The first frame shows the world after a step, as every later one does.
+        StartStep();
+        step.Wait();
         var wantsPicture = false;
         while (!window.CloseRequested)
         {
@@ -94,9 +107,6 @@ public sealed class GameSession
                 gcAtStart = GC.CollectionCount(0);
                 allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
             }
-            world.Screen.Width = Math.Max(1, window.Width);
-            world.Screen.Height = Math.Max(1, window.Height);
-
             Raylib.BeginDrawing();
             if (!window.IsMinimized) renderer.Draw();
             var captureDue = _options.ScreenshotFile != null && world.Time.Time >= _options.ScreenshotAt - 1e-4f;
@@ -109,11 +119,8 @@ public sealed class GameSession
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.Hud.Visible = !renderer.Hud.Visible;
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) wantsPicture = true;
             if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !back.Request()) quit = true;
-            input.Poll(world);
-            dt = _options.FixedStep ? 1f / 60f : Raylib.GetFrameTime();
-            (width, height) = (window.Width, window.Height);
             var stepping = !quit && !captureDue;
-            if (stepping) step.Start();
+            if (stepping) StartStep();
 
             var lap = FrameProfile.Now;
             Raylib.EndDrawing();
