@@ -10,6 +10,9 @@ public sealed class DesktopInput
     private const int MouseId = 0;
     private Vector2 _lastMouse = new(float.NaN);
     private readonly Dictionary<int, Vector2> _touches = new();
+    // Reused every frame, so polling makes no garbage.
+    private readonly HashSet<int> _seen = new();
+    private readonly List<int> _lifted = new();
 
     public void Poll(World world)
     {
@@ -33,7 +36,8 @@ public sealed class DesktopInput
     // The first touch is the mouse on desktop back ends; further points are real fingers, numbered after it.
     private void PollTouches(World world, Vector2 scale)
     {
-        var seen = new HashSet<int>();
+        var seen = _seen;
+        seen.Clear();
         var count = Raylib.GetTouchPointCount();
         for (var i = 1; i < count; i++)
         {
@@ -44,10 +48,12 @@ public sealed class DesktopInput
             else if (last != at) world.Pointer.Move(at, id);
             _touches[id] = at;
         }
-        foreach (var (id, at) in _touches.ToArray())
+        _lifted.Clear();
+        foreach (var id in _touches.Keys)
+            if (!seen.Contains(id)) _lifted.Add(id);
+        foreach (var id in _lifted)
         {
-            if (seen.Contains(id)) continue;
-            world.Pointer.Release(at, id);
+            world.Pointer.Release(_touches[id], id);
             _touches.Remove(id);
         }
     }
