@@ -207,7 +207,7 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
                 VertexCount += vertices;
                 return;
             }
-            var used = KeepSeen(mesh, world, inverse, axes, facingFrom, hiders);
+            var used = KeepSeen(mesh, place, inverse, axes, facingFrom, hiders);
             for (var v = 0; v < vertices; v++)
                 if (_remap[v] >= 0) Place(mesh, v, start + _remap[v], place);
             VertexCount += used;
@@ -223,7 +223,7 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
         /// even scale (people's parts, particles) the judgement is the same in the mesh's own space, so only what is
         /// kept is ever placed in the world; under a stretch the mesh is placed first and judged there.
         /// </summary>
-        private int KeepSeen(EngineMesh mesh, in Matrix4x4 world, in Matrix4x4 inverse, Vector3 axes, (Vector3 Point, float Reach)? facingFrom, ReadOnlySpan<Vector4> hiders)
+        private int KeepSeen(EngineMesh mesh, in Placing place, in Matrix4x4 inverse, Vector3 axes, (Vector3 Point, float Reach)? facingFrom, ReadOnlySpan<Vector4> hiders)
         {
             var vertices = mesh.Positions.Length;
             if (_remap.Length < vertices) _remap = new int[Math.Max(vertices, _remap.Length * 2)];
@@ -253,11 +253,10 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
                     _placedPositions = new Vector3[Math.Max(vertices, _placedPositions.Length * 2)];
                     _placedNormals = new Vector3[_placedPositions.Length];
                 }
-                var inverseAxes = Vector3.One / Vector3.Max(axes, new Vector3(1e-12f));
                 for (var v = 0; v < vertices; v++)
                 {
-                    _placedPositions[v] = Vector3.Transform(mesh.Positions[v], world);
-                    _placedNormals[v] = Vector3.TransformNormal(mesh.Normals[v] * inverseAxes, world);
+                    _placedPositions[v] = Vector3.Transform(mesh.Positions[v], place.World);
+                    _placedNormals[v] = Vector3.TransformNormal(mesh.Normals[v] * place.InverseAxes, place.World);
                 }
                 positions = _placedPositions.AsSpan(0, vertices);
                 normals = _placedNormals.AsSpan(0, vertices);

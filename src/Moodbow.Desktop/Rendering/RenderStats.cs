@@ -17,7 +17,7 @@ public sealed class RenderStats
     /// <summary>Triangles handed to the GL for the lit view after culling: what the software rasteriser's drawing thread pays for.</summary>
     public int Triangles { get; set; }
 
-    /// <summary>Of <see cref="Triangles"/>, those of the still scenery's batch (only in frames that redraw its picture).</summary>
+    /// <summary>Of <see cref="Triangles"/>, those of the still scenery's batch (only in frames that draw it: while the view turns, or when its picture is redrawn).</summary>
     public int StaticTriangles { get; set; }
 
     /// <summary>Times the static batch, the static shadow map or the still scenery's picture was rebuilt (not reset per frame).</summary>

@@ -137,7 +137,7 @@ public sealed class ShadowPass : IRenderPass
         }
         if (!_staticValid || _staticViewProjection != viewProjection)
         {
-            Render(c, _staticMap, _staticCasters, clear: true);
+            Render(c, _staticMap, _staticCasters);
             _staticViewProjection = viewProjection;
             _staticValid = true;
             c.Stats.ShadowRebuilds++;
@@ -190,7 +190,7 @@ public sealed class ShadowPass : IRenderPass
         _dynamicCasters.Finish();
         c.Stats.ShadowVertices = _dynamicCasters.VertexCount;
         if (_dynamicCasters.Chunks.Count == 0) return false;
-        Render(c, _movingMaps[slot], _dynamicCasters, clear: true, _drawn[slot].Union(_filled));
+        Render(c, _movingMaps[slot], _dynamicCasters, _drawn[slot].Union(_filled));
         _drawn[slot] = _filled;
         return true;
     }
@@ -232,18 +232,17 @@ public sealed class ShadowPass : IRenderPass
         return true;
     }
 
-    /// <param name="clearOnly">Clear only these texels (all else is known to be clear).</param>
-    private void Render(RenderContext c, DepthTarget target, MeshBatch casters, bool clear, TexelRect? clearOnly = null)
+    /// <param name="clearOnly">Clear only these texels (all else is known to be clear); by default the whole map.</param>
+    private void Render(RenderContext c, DepthTarget target, MeshBatch casters, TexelRect? clearOnly = null)
     {
         Raylib.BeginTextureMode(target.RenderTexture);
-        if (clear && clearOnly is { } r)
+        if (clearOnly is { } r)
         {
             Rlgl.EnableScissorTest();
             Rlgl.Scissor(r.X0, r.Y0, r.Width, r.Height);
-            Rlgl.ClearScreenBuffers();
-            Rlgl.DisableScissorTest();
         }
-        else if (clear) Rlgl.ClearScreenBuffers();
+        Rlgl.ClearScreenBuffers();
+        Rlgl.DisableScissorTest();
         Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(c.Light.Projection));
         Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(c.Light.View));
         Rlgl.EnableDepthTest();
