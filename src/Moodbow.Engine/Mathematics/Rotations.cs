@@ -5,9 +5,12 @@ namespace Moodbow.Engine.Mathematics;
 public static class Rotations
 {
     /// <summary>The rotation whose forward (+Z) is <paramref name="forward"/> and whose up is as close to <paramref name="up"/> as possible.</summary>
+    /// <remarks>No direction (a zero or non-finite vector) gives no turn, not a rotation of NaNs.</remarks>
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {
-        var f = Vector3.Normalize(forward);
+        var length = forward.Length();
+        if (!(length > 1e-6f) || !float.IsFinite(length)) return Quaternion.Identity;
+        var f = forward / length;
         var r = Vector3.Cross(up, f);
         if (r.LengthSquared() < 1e-10f)
         {

@@ -9,10 +9,10 @@ public sealed class CapsuleCollider : Collider
     private float _height = 2f;
     private CapsuleDirection _direction = CapsuleDirection.Y;
 
-    public float Radius { get => _radius; set { if (_radius == value) return; _radius = value; MarkShapeChanged(); } }
+    public float Radius { get => _radius; set { if (_radius == value) return; _radius = Finite(value, nameof(Radius)); MarkShapeChanged(); } }
 
     /// <summary>Total height including both caps; never less than the diameter.</summary>
-    public float Height { get => _height; set { if (_height == value) return; _height = value; MarkShapeChanged(); } }
+    public float Height { get => _height; set { if (_height == value) return; _height = Finite(value, nameof(Height)); MarkShapeChanged(); } }
 
     public CapsuleDirection Direction { get => _direction; set { if (_direction == value) return; _direction = value; MarkShapeChanged(); } }
 

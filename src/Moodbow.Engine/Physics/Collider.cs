@@ -15,7 +15,7 @@ public abstract class Collider : Behaviour
     private bool _isTrigger;
 
     /// <summary>Offset of the volume from the object's origin, in local units.</summary>
-    public Vector3 Center { get => _center; set { if (_center == value) return; _center = value; MarkShapeChanged(); } }
+    public Vector3 Center { get => _center; set { if (_center == value) return; _center = Finite(value, nameof(Center)); MarkShapeChanged(); } }
 
     /// <summary>A trigger reports overlaps and pushes nothing.</summary>
     public bool IsTrigger { get => _isTrigger; set { if (_isTrigger == value) return; _isTrigger = value; MarkShapeChanged(); } }
@@ -49,6 +49,16 @@ public abstract class Collider : Behaviour
 
     protected internal override void OnEnable() => World.System<PhysicsWorld>().Register(this);
     protected internal override void OnDisable() => World.TryGetSystem<PhysicsWorld>()?.Unregister(this);
+
+    /// <summary>A size or offset that is not a number would reach the solver as a volume it cannot bound.</summary>
+    protected float Finite(float value, string what) =>
+        float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(what, value, $"The {GetType().Name} on '{SceneObject.Name}' was given a {what} that is not a finite number.");
+
+    protected Vector3 Finite(Vector3 value, string what)
+    {
+        Finite(value.X + value.Y + value.Z, what);
+        return value;
+    }
 
     /// <summary>Keeps extents positive: the solver cannot use flat or empty volumes.</summary>
     internal static float Extent(float value) => MathF.Max(MathF.Abs(value), 1e-4f);

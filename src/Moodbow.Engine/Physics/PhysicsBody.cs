@@ -256,6 +256,35 @@ internal sealed class PhysicsBody
 
     public void ClearContactCache() => Jitter.ClearContactCache();
 
+    /// <summary>
+    /// Refuses a body whose pose, motion or volume is not a finite number before the solver sees it: the solver
+    /// would fail later, deep in a sweep, far from the cause.
+    /// </summary>
+    public void EnsureFinite()
+    {
+        if (!IsFinite(Jitter.Position)) throw Fault("position", Jitter.Position);
+        JQuaternion q = Jitter.Orientation;
+        if (!float.IsFinite(q.X) || !float.IsFinite(q.Y) || !float.IsFinite(q.Z) || !float.IsFinite(q.W)) throw Fault("rotation", Jitter.Orientation);
+        if (!IsFinite(Jitter.Velocity)) throw Fault("velocity", Jitter.Velocity);
+        if (!IsFinite(Jitter.AngularVelocity)) throw Fault("angular velocity", Jitter.AngularVelocity);
+        foreach (var shape in Jitter.Shapes)
+        {
+            var box = shape.WorldBoundingBox;
+            if (!IsFinite(box.Min) || !IsFinite(box.Max))
+                throw Fault($"size of collider on '{((ColliderShape)shape).Collider.SceneObject.Name}'", box.Max - box.Min);
+        }
+    }
+
+    private static bool IsFinite(in Matrix4x4 m) =>
+        float.IsFinite(m.M11 + m.M12 + m.M13 + m.M21 + m.M22 + m.M23 + m.M31 + m.M32 + m.M33 + m.M41 + m.M42 + m.M43);
+
+    private static bool IsFinite(JVector v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    private InvalidOperationException Fault(string what, object value) =>
+        new($"The physics body of '{ScenePath(Root)}' has a {what} that is not a finite number ({value}).");
+
+    private static string ScenePath(Transform t) => t.Parent == null ? t.SceneObject.Name : ScenePath(t.Parent) + "/" + t.SceneObject.Name;
+
     private void SyncShapes()
     {
         if (!_shapesDirty && !ShapesMoved()) return;
@@ -269,7 +298,8 @@ internal sealed class PhysicsBody
         {
             var c = _colliders[i];
             if (c.ShapeVersion != _shapeVersions[i] || c.Layer != _shapeLayers[i]) return true;
-            if (c.Shape == null || c.Transform.Version == c.SeenVersion) continue;
+            // A collider left out for being flat is watched too: it comes back when it grows again.
+            if (c.Transform.Version == c.SeenVersion) continue;
             c.SeenVersion = c.Transform.Version;
             if (!SameFrame(ShapeFrame(c), _shapeFrames[i])) return true;
         }
@@ -292,6 +322,21 @@ internal sealed class PhysicsBody
         return c.PrimitiveAxes * Matrix4x4.CreateTranslation(c.Center) * c.Transform.WorldMatrix * toBody;
     }
 
+    /// <summary>Below this length an axis of a collider's frame counts as collapsed.</summary>
+    private const float MinAxisLength = 1e-4f;
+
+    /// <summary>True when the frame squashes the primitive flat, as a zero scale does.</summary>
+    private static bool IsDegenerate(in Matrix4x4 f)
+    {
+        var x = new Vector3(f.M11, f.M12, f.M13);
+        var y = new Vector3(f.M21, f.M22, f.M23);
+        var z = new Vector3(f.M31, f.M32, f.M33);
+        const float min = MinAxisLength * MinAxisLength;
+        if (x.LengthSquared() < min || y.LengthSquared() < min || z.LengthSquared() < min) return true;
+        // Axes folded onto a plane: as flat as a zero scale.
+        return MathF.Abs(Vector3.Dot(Vector3.Cross(x, y), z)) < min * MinAxisLength;
+    }
+
     private void RebuildShapes()
     {
         _shapeBuffer.Clear();
@@ -304,6 +349,18 @@ internal sealed class PhysicsBody
         foreach (var c in _colliders)
         {
             var frame = ShapeFrame(c);
+            _shapeFrames.Add(frame);
+            _shapeVersions.Add(c.ShapeVersion);
+            _shapeLayers.Add(c.Layer);
+            c.SeenVersion = c.Transform.Version;
+            if (!IsFinite(frame))
+                throw new InvalidOperationException($"The collider on '{ScenePath(c.Transform)}' is placed or scaled by a value that is not a finite number.");
+            if (IsDegenerate(frame))
+            {
+                // Scaled to nothing (an arrow shrinking away): out of the solver, which cannot bound a flat volume.
+                c.Shape = null;
+                continue;
+            }
             var linear = JMatrix.FromColumns(
                 new JVector(frame.M11, frame.M12, frame.M13),
                 new JVector(frame.M21, frame.M22, frame.M23),
@@ -314,11 +371,7 @@ internal sealed class PhysicsBody
                 IsTrigger = c.IsTrigger,
             };
             c.Shape = shape;
-            c.SeenVersion = c.Transform.Version;
             _shapeBuffer.Add(shape);
-            _shapeFrames.Add(frame);
-            _shapeVersions.Add(c.ShapeVersion);
-            _shapeLayers.Add(c.Layer);
         }
         if (_shapeBuffer.Count > 0) Jitter.AddShapes(_shapeBuffer, MassInertiaUpdateMode.Preserve);
         _shapeBuffer.Clear();

@@ -77,7 +77,11 @@ public sealed class PhysicsWorld : EngineSystem
     public void Step(float dt)
     {
         Sync(dt, beforeStep: true);
-        foreach (var body in _bodies) body.ApplyPendingForces(dt);
+        foreach (var body in _bodies)
+        {
+            body.ApplyPendingForces(dt);
+            body.EnsureFinite();
+        }
         _solver.Step(dt, multiThread: false);
         foreach (var body in _bodies) body.WriteBack();
         _contacts.Update(_bodies);

@@ -84,14 +84,14 @@ public sealed class RigidBody : Component
     public Vector3 Velocity
     {
         get => Body?.Velocity ?? _velocity;
-        set { _velocity = value; if (Body != null) Body.Velocity = value; }
+        set { _velocity = Finite(value, "velocity"); if (Body != null) Body.Velocity = value; }
     }
 
     /// <summary>Radians per second about the world axis.</summary>
     public Vector3 AngularVelocity
     {
         get => Body?.AngularVelocity ?? _angularVelocity;
-        set { _angularVelocity = value; if (Body != null) Body.AngularVelocity = value; }
+        set { _angularVelocity = Finite(value, "angular velocity"); if (Body != null) Body.AngularVelocity = value; }
     }
 
     /// <summary>The simulated position (the transform's until the body joins the simulation).</summary>
@@ -104,6 +104,7 @@ public sealed class RigidBody : Component
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
+        Finite(force, "force");
         if (!IsDynamic) return;
         switch (mode)
         {
@@ -117,6 +118,7 @@ public sealed class RigidBody : Component
 
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
+        Finite(torque, "torque");
         if (!IsDynamic) return;
         switch (mode)
         {
@@ -143,6 +145,12 @@ public sealed class RigidBody : Component
         var direction = away.LengthSquared() > 1e-12f ? Vector3.Normalize(away) : Vector3.UnitY;
         AddForce(direction * (force * falloff), mode);
     }
+
+    // Refused where it is given, naming the object: inside the solver it would surface steps later as a NaN.
+    private Vector3 Finite(Vector3 value, string what) =>
+        float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z)
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, $"The rigid body of '{SceneObject.Name}' was given a {what} that is not a finite number.");
 
     private bool IsDynamic => _bodyType == BodyType.Dynamic;
 

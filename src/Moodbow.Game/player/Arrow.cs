@@ -105,14 +105,22 @@ public partial class Arrow : QXBehaviour, IContactHandler
         if (SceneObject.GetComponentInChildren<TrailRenderer>() is { } trail) trail.Emitting = false;
     }
 
-    /// <summary>Shrinks the arrow away, then removes it.</summary>
+    /// <summary>Shrinks the arrow away where it lies, then removes it; it touches nothing while it shrinks.</summary>
     public void UnSpawn()
     {
         if (!Exists) return;
+        StopColliding();
         Transform.TweenScale(0f, ShrinkDuration).OnComplete(() =>
         {
             if (Exists) World.Destroy(SceneObject, DestroyAfterShrink);
         });
+    }
+
+    private void StopColliding()
+    {
+        Body.Velocity = Vector3.Zero;
+        Body.IsKinematic = true;
+        foreach (var c in SceneObject.GetComponentsInChildren<Collider>()) c.Enabled = false;
     }
 
     protected override void OnLateUpdate()

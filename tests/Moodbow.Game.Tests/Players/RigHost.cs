@@ -97,15 +97,7 @@ internal sealed class RigHost : IDisposable
     }
 
     /// <summary>A flying arrow of <paramref name="kind"/> at <paramref name="at"/>, moving at <paramref name="velocity"/>.</summary>
-    public Arrow Throw(Arrow.ArrowType kind, Vector3 at, Vector3 velocity)
-    {
-        var template = Player.unlockManager._arrows.First(a => a.arrowType == kind).arrowTemplate!;
-        var o = World.Instantiate(template, Game.map?.Transform, at, Quaternion.Identity);
-        var body = o.GetComponent<RigidBody>()!;
-        body.IsKinematic = false;
-        body.Velocity = velocity;
-        return o.GetComponent<Arrow>()!;
-    }
+    public Arrow Throw(Arrow.ArrowType kind, Vector3 at, Vector3 velocity) => ArrowThrow.Throw(World, kind, at, velocity);
 
     public void Dispose()
     {

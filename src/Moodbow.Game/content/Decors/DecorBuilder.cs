@@ -11,6 +11,9 @@ public static class DecorBuilder
     public const float SpawnClearance = 0.4f;
     public const float PlayerClearance = 1f;
 
+    /// <summary>The ground collider is thick, so that a fast arrow cannot cross it within one step.</summary>
+    public const float GroundDepth = 1f;
+
     public static Decor Build(DecorData data, string name, string file)
     {
         var palette = new DecorPalette(data.palette, file);
@@ -21,12 +24,15 @@ public static class DecorBuilder
         var baseColour = data.baseColour != null ? palette.Resolve(data.baseColour) : GroundColours.Of(data.baseGround);
         var size = DecorFraming.MapHalfSize * 2f;
         canvas.Layer(DecorLayer.Ground, Vector3.Zero).Block(new Vector3(0, -0.1f, 0), new Vector3(size, 0.1f, size), baseColour);
+        // Every patch, street and lawn lies on the base ground, a few millimetres up: its top is where arrows land.
+        canvas.Surface(new DecorSolidBox(new Vector3(0, -GroundDepth * 0.5f, 0), new Vector3(size, GroundDepth, size), 0f));
         for (var i = 0; i < data.grounds.Count; i++) data.grounds[i].order = i;
         foreach (var (_, defaultName, piece) in data.Pieces()) piece.Build(canvas, defaultName);
 
         var layout = new DecorLayout(
             data.walkable.Select(w => w.outline.ToArray()).ToArray(),
             canvas.Obstacles.ToArray(),
+            canvas.Surfaces.ToArray(),
             data.spawns.Select((p, i) => new DecorSpot($"Spawn {i + 1}", new Vector3(p.X, 0, p.Y), 0f)).ToArray());
         CheckLayout(layout, data, check);
 

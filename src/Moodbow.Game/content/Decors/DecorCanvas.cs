@@ -18,6 +18,7 @@ public sealed class DecorCanvas
     private readonly Dictionary<(DecorLayer Layer, int X, int Z), List<MeshBuilder>> _layers = new();
     private readonly List<DecorPart> _parts = new();
     private readonly List<DecorObstacle> _obstacles = new();
+    private readonly List<DecorSolidBox> _surfaces = new();
     private readonly HashSet<string> _partNames = new(StringComparer.Ordinal);
     private readonly HashSet<string> _obstacleNames = new(StringComparer.Ordinal);
 
@@ -27,6 +28,7 @@ public sealed class DecorCanvas
 
     public IReadOnlyList<DecorPart> Parts => _parts;
     public IReadOnlyList<DecorObstacle> Obstacles => _obstacles;
+    public IReadOnlyList<DecorSolidBox> Surfaces => _surfaces;
 
     public Color Colour(string value) => Palette.Resolve(value);
 
@@ -51,6 +53,9 @@ public sealed class DecorCanvas
     /// <summary>A ground patch people cannot enter (water, a flower bed), nothing to collide with.</summary>
     public void Keep(string name, Vector2[] footprint, float height) =>
         _obstacles.Add(new DecorObstacle(UniqueName(_obstacleNames, name), footprint, height, null));
+
+    /// <summary>Ground that arrows land on and people may not stand on (a water surface): a box whose top is the surface.</summary>
+    public void Surface(DecorSolidBox box) => _surfaces.Add(box);
 
     /// <summary>A solid obstacle: a box of <paramref name="size"/> standing on <paramref name="localBaseCentre"/> in the frame of a piece at <paramref name="position"/>.</summary>
     public void Solid(string name, Vector3 position, float yaw, Vector3 localBaseCentre, Vector3 size, float localYaw = 0f)

@@ -43,14 +43,18 @@ public sealed class DecorEnvironment : Behaviour
         _decor = DecorLoader.Load(World.Resources, Id);
         World.Instantiate(_decor.Template, Transform);
         var colliders = World.CreateObject(CollidersName, Transform);
-        foreach (var box in _decor.Layout.SolidBoxes)
-        {
-            var o = World.CreateObject("Solid", colliders.Transform);
-            o.Transform.LocalPosition = box.Centre;
-            o.Transform.LocalRotation = EulerAngles.ToQuaternion(new Vector3(0f, box.Yaw, 0f));
-            o.AddComponent(new BoxCollider { Size = box.Size });
-        }
+        foreach (var box in _decor.Layout.SolidBoxes) AddBox(colliders.Transform, "Solid", box, Layers.Default);
+        foreach (var box in _decor.Layout.Ground) AddBox(colliders.Transform, "Ground", box, Layers.Ground);
         return _decor;
+    }
+
+    private void AddBox(Transform parent, string name, DecorSolidBox box, int layer)
+    {
+        var o = World.CreateObject(name, parent);
+        o.Layer = layer;
+        o.Transform.LocalPosition = box.Centre;
+        o.Transform.LocalRotation = EulerAngles.ToQuaternion(new Vector3(0f, box.Yaw, 0f));
+        o.AddComponent(new BoxCollider { Size = box.Size });
     }
 
     public static NavMesh BuildNavMesh(DecorLayout layout)

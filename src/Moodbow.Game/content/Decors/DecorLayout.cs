@@ -9,10 +9,11 @@ namespace Moodbow.Game.Content.Decors;
 /// </summary>
 public sealed class DecorLayout
 {
-    public DecorLayout(IReadOnlyList<Vector2[]> walkable, IReadOnlyList<DecorObstacle> obstacles, IReadOnlyList<DecorSpot> spawnPoints)
+    public DecorLayout(IReadOnlyList<Vector2[]> walkable, IReadOnlyList<DecorObstacle> obstacles, IReadOnlyList<DecorSolidBox> ground, IReadOnlyList<DecorSpot> spawnPoints)
     {
         Walkable = walkable;
         Obstacles = obstacles;
+        Ground = ground;
         SpawnPoints = spawnPoints;
     }
 
@@ -20,6 +21,9 @@ public sealed class DecorLayout
     public IReadOnlyList<Vector2[]> Walkable { get; }
 
     public IReadOnlyList<DecorObstacle> Obstacles { get; }
+
+    /// <summary>The ground and water surfaces as boxes whose tops are the surfaces: where arrows land.</summary>
+    public IReadOnlyList<DecorSolidBox> Ground { get; }
 
     /// <summary>The obstacles that need a box collider.</summary>
     public IEnumerable<DecorSolidBox> SolidBoxes => Obstacles.Where(o => o.Solid != null).Select(o => o.Solid!);

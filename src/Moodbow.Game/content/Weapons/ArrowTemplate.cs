@@ -39,6 +39,7 @@ public sealed class ArrowTemplate : ITemplate
         body.Friction = 0.4f;
         body.LinearDamping = 0.05f;
         root.AddComponent(new SphereCollider { Radius = TipRadius });
+        root.AddComponent<StrayProjectile>();
 
         var model = ModelParts.Node(root.Transform, "Model", Vector3.Zero);
         var arrow = new Arrow { arrowType = _kind.arrowType, model = model.Transform };

@@ -83,5 +83,10 @@ public sealed class Water : DecorPiece
         }
         var footprint = round ? Polygon2D.Circle(centre, size.X * 0.5f + 0.2f, 16) : Polygon2D.Rectangle(centre, size, 0f);
         canvas.Keep(NameOr(defaultName), footprint, 0f);
+        // A disc's surface is caught by its inscribed square; past its corners an arrow sinks to the bed, just below.
+        var surfaceSize = round ? new Vector2(size.X * MathF.Sqrt(0.5f)) : size;
+        canvas.Surface(new DecorSolidBox(new Vector3(centre.X, surface - GroundThickness * 0.5f, centre.Y), new Vector3(surfaceSize.X, GroundThickness, surfaceSize.Y), 0f));
     }
+
+    private const float GroundThickness = 0.1f;
 }
