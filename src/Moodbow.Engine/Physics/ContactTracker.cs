@@ -27,6 +27,9 @@ internal sealed class ContactTracker(PhysicsEventQueue events)
         if (Describe(arbiter, requireContact: false) is { } e) _began.Add(e);
     }
 
+    /// <summary>A contact found outside the solver during the step (a fast body's swept hit), reported as one that began.</summary>
+    public void AddBegan(PhysicsEvent e) => _began.Add(e);
+
     public void Update(IReadOnlyList<PhysicsBody> bodies)
     {
         _next.Clear();

@@ -22,6 +22,8 @@ public sealed class PhysicsWorld : EngineSystem
     private ContactTracker _contacts = null!;
     private TriggerTracker _triggers = null!;
     private PhysicsQueries _queries = null!;
+    private SweptContacts _swept = null!;
+    private Action<PhysicsEvent> _addSwept = null!;
     private Action<Jitter2.Dynamics.Arbiter> _beginCollide = null!;
     private bool _membershipDirty;
     private int _seenMatrixVersion;
@@ -58,6 +60,8 @@ public sealed class PhysicsWorld : EngineSystem
         _contacts = new ContactTracker(_events);
         _triggers = new TriggerTracker(_solver, CollisionMatrix, _events);
         _queries = new PhysicsQueries(_solver);
+        _swept = new SweptContacts(_solver, CollisionMatrix);
+        _addSwept = _contacts.AddBegan;
         _beginCollide = _contacts.OnBeginCollide;
         _events.EnterDropped = e => { if (e.IsContact) _contacts.Forget(e.Pair); else _triggers.Forget(e.Pair); };
     }
@@ -82,7 +86,9 @@ public sealed class PhysicsWorld : EngineSystem
             body.ApplyPendingForces(dt);
             body.EnsureFinite();
         }
+        _swept.Predict(_bodies, dt);
         _solver.Step(dt, multiThread: false);
+        _swept.Resolve(_addSwept);
         foreach (var body in _bodies) body.WriteBack();
         _contacts.Update(_bodies);
         _triggers.Update(_colliders);

@@ -38,6 +38,40 @@ public class ContactTests
         Assert.True(seen.Normal.Z > 0.9f);
     }
 
+    // Arrow paths that once went through a standing person: each starts a centimetre off the body and crosses its
+    // rounded top or bottom within the step, which the solver's own continuous pass let through.
+    [Theory]
+    [InlineData(-0.70f, 0.47f, -8.94f, -2f, -8f, 39f, false)]
+    [InlineData(-0.90f, 1.70f, -8.93f, -4f, 1.5f, 39.5f, false)]
+    [InlineData(-0.70f, 0.47f, -8.94f, -2f, -8f, 39f, true)]
+    [InlineData(-0.90f, 1.70f, -8.93f, -4f, 1.5f, 39.5f, true)]
+    public void FastSmallSphere_GrazingARoundedBodyEarlyInAStep_HitsItOnce_AndIsTurnedAway(float x, float y, float z, float vx, float vy, float vz, bool kinematic)
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();
+        var person = f.World.CreateObject("person");
+        person.Transform.Position = new Vector3(-1f, 0f, -7.8328f);
+        var body = person.AddComponent(new CapsuleCollider { Radius = 0.35f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
+        if (kinematic) person.AddComponent(new RigidBody { BodyType = BodyType.Kinematic, UseGravity = false });
+        var personLog = person.AddComponent<Recorder>();
+        f.Step();
+
+        var arrow = f.World.CreateObject("arrow");
+        arrow.Transform.Position = new Vector3(x, y, z);
+        arrow.AddComponent(new SphereCollider { Radius = 0.06f });
+        var rb = f.Dynamic(arrow, mass: 0.1f);
+        rb.ContinuousCollision = true;
+        rb.FreezeRotation = true;
+        rb.Velocity = new Vector3(vx, vy, vz);
+        var arrowLog = arrow.AddComponent<Recorder>();
+        f.Step(3);
+
+        var hit = Assert.Single(arrowLog.Enters, e => e.Other == body);
+        Assert.True(hit.Normal.Z < 0f, $"normal {hit.Normal} should face the arrow");
+        Assert.Single(personLog.Enters, e => e.Other == arrow.GetComponent<SphereCollider>());
+        Assert.True(arrow.Transform.Position.Z < -7.3f, $"the arrow went on through the body to z = {arrow.Transform.Position.Z}");
+    }
+
     [Fact]
     public void BodyDestroyedInItsOwnContactCallback_LeavesWorldConsistent()
     {
