@@ -23,15 +23,7 @@ internal sealed class TestThrower : QXBehaviour, ICakeThrower
 /// </summary>
 internal sealed class AppearanceRig : IDisposable
 {
-    public static readonly string[] EffectClips =
-    [
-        "Launch", "CakeSplat1", "CakeSplat2", "Mind",
-        .. Numbered("GladMan", 4), .. Numbered("GladWoman", 4), .. Numbered("CryingMan", 3), .. Numbered("CryingWoman", 3),
-        .. Numbered("AngryMan", 5), .. Numbered("AngryWoman", 5), .. Numbered("VomitMale", 5), .. Numbered("SplashVomit", 5),
-        .. Numbered("LaughMan", 4), .. Numbered("LaughWoman", 4), .. Numbered("DemonLaughMan", 7), .. Numbered("DemonLaughWoman", 7),
-        .. Numbered("SurpriseMan", 5), .. Numbered("SurpriseWoman", 5), .. Numbered("HungryMan", 4), .. Numbered("HungryWoman", 4),
-        .. Numbered("SatisfyingMan", 1), .. Numbered("SatisfyingWoman", 7),
-    ];
+    public static readonly string[] EffectClips = ["Launch", "CakeSplat1", "CakeSplat2", .. PeopleSound.VoiceClips()];
 
     public AppearanceRig(float frameTime = 0.02f)
     {
@@ -43,8 +35,6 @@ internal sealed class AppearanceRig : IDisposable
 
     public ToolkitHost Toolkit { get; }
     public World World => Toolkit.World;
-
-    public static IEnumerable<string> Numbered(string stem, int last) => Enumerable.Range(1, last).Select(i => stem + i);
 
     private static IEnumerable<(string, string)> ShippedAnimation()
     {

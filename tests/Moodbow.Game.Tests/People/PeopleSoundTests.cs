@@ -36,6 +36,23 @@ public class PeopleSoundTests
         Assert.DoesNotContain(rig.Toolkit.Host.Capture.Entries, e => e.Message.Contains("NOT FOUND"));
     }
 
+    // The rig ships exactly the table's clips, so a voice naming anything else is caught as "NOT FOUND".
+    [Fact]
+    public void VoiceClips_AreExactlyTheClipsTheVoiceTablePlays()
+    {
+        using var rig = new AppearanceRig();
+        var p = rig.Dress(AppearanceRig.Look(Gender.Boy));
+        for (var i = 0; i < 100; i++)
+        {
+            foreach (var isMan in new[] { true, false })
+                foreach (var voice in p.Sound.PlaySound)
+                    voice(isMan);
+            rig.Toolkit.Host.Step(1.05f);
+        }
+        Assert.DoesNotContain(rig.Toolkit.Host.Capture.Entries, e => e.Message.Contains("NOT FOUND"));
+        Assert.Equal(PeopleSound.VoiceClips().Order(), rig.Toolkit.Audio.PlayedClips.Select(Name).Distinct().Order());
+    }
+
     [Fact]
     public void DefaultFeeling_IsSilent()
     {
@@ -112,7 +129,7 @@ public class PeopleSoundTests
     }
 
     [Theory]
-    [InlineData(true, "^SatisfyingMan1$")]
+    [InlineData(true, "^SatisfyingMan[12]$")]
     [InlineData(false, "^SatisfyingWoman[1-7]$")]
     public void Angel_ChimesAtPitchOne_ThenSighs(bool isMan, string sigh)
     {

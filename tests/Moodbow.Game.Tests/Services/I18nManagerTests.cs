@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Moodbow.Engine.Content;
+using Moodbow.Game.Content;
 using Moodbow.Game.Services;
 
 namespace Moodbow.Game.Tests.Services;
@@ -61,19 +62,39 @@ public class I18nManagerTests
         Assert.Equal(expected, I18nManager.LanguageFromEnvironment(n => env.GetValueOrDefault(n)));
     }
 
+    private static string ShippedFolder => Path.Combine(ContentLocator.FindResourcesRoot(), I18nManager.Folder);
+
+    private static string[] Languages() =>
+        Directory.GetFiles(ShippedFolder, "*.json").Select(f => Path.GetFileNameWithoutExtension(f)).Order().ToArray();
+
+    public static TheoryData<string> ShippedLanguages() => new(Languages());
+
     [Fact]
-    public void ShippedTranslations_HaveTheSameKeysInEveryLanguage()
+    public void ShippedTranslations_IncludeEnglishAndFrench_AndLoad()
     {
-        var folder = Path.Combine(ContentLocator.FindResourcesRoot(), I18nManager.Folder);
-        var files = Directory.GetFiles(folder, "*.json");
-        Assert.Contains(files, f => Path.GetFileName(f) == "en.json");
-        Assert.True(files.Length >= 2);
-        var english = Keys(Path.Combine(folder, "en.json"));
-        foreach (var file in files)
-            Assert.True(english.SetEquals(Keys(file)), $"{Path.GetFileName(file)} and en.json differ in their keys.");
+        Assert.Contains("en", Languages());
+        Assert.Contains("fr", Languages());
 
         using var t = new ToolkitHost(shippedContent: true, environment: Env(("LANG", "fr_FR.UTF-8")));
         Assert.Equal("Réglages", QXManager.i18nManager.GetString("SETTINGS_TITLE"));
+    }
+
+    // Checked on the files themselves: the manager would hide a missing text behind its English fallback.
+    [Theory]
+    [MemberData(nameof(ShippedLanguages))]
+    public void ShippedLanguage_HasEveryEnglishKey_AndATextForEveryLevelHint(string language)
+    {
+        var texts = Texts(Path.Combine(ShippedFolder, language + ".json"));
+        Assert.True(Texts(Path.Combine(ShippedFolder, "en.json")).Keys.ToHashSet().SetEquals(texts.Keys),
+            $"{language}.json and en.json differ in their keys.");
+
+        var catalog = new ContentCatalog(new ResourceFolder(ContentLocator.FindResourcesRoot()));
+        Assert.NotEqual(0, catalog.CountMaps());
+        var untranslated = Enumerable.Range(0, catalog.CountMaps())
+            .Select(i => (Map: ContentCatalog.MapPath(i), Key: catalog.Level(i).helpIndice))
+            .Where(hint => string.IsNullOrWhiteSpace(texts.GetValueOrDefault(hint.Key)))
+            .Select(hint => $"{hint.Map}: '{hint.Key}'");
+        Assert.Empty(untranslated);
     }
 
     [Fact]
@@ -85,9 +106,9 @@ public class I18nManagerTests
         Assert.Contains("HELLO", e.Message);
     }
 
-    private static HashSet<string> Keys(string file)
+    private static Dictionary<string, string?> Texts(string file)
     {
         using var doc = JsonDocument.Parse(File.ReadAllText(file));
-        return doc.RootElement.EnumerateObject().Select(p => p.Name).ToHashSet();
+        return doc.RootElement.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString());
     }
 }
