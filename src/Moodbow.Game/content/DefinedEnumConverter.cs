@@ -15,9 +15,12 @@ public sealed class DefinedEnumConverter<T> : JsonConverter<T> where T : struct,
 
     public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
+        var text = reader.TokenType == JsonTokenType.String ? reader.GetString() : null;
+        // Names joined by commas are or-ed together, which may even land on another name: "Love, Sad" reads as Angry.
+        var joined = !IsFlags && text != null && text.Contains(',');
         var value = _byName.Read(ref reader, typeToConvert, options);
-        if (IsDefinedValue(value)) return value;
-        throw new JsonException($"'{value}' is not one {typeof(T).Name} (one of: {string.Join(", ", Enum.GetNames<T>())})");
+        if (!joined && IsDefinedValue(value)) return value;
+        throw new JsonException($"'{text ?? value.ToString()}' is not one {typeof(T).Name} (one of: {string.Join(", ", Enum.GetNames<T>())})");
     }
 
     public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) => _byName.Write(writer, value, options);

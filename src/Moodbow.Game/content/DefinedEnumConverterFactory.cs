@@ -4,9 +4,9 @@ using System.Text.Json.Serialization;
 namespace Moodbow.Game.Content;
 
 /// <summary>
-/// Enumerations by name, as the stock converter reads them, but only to values their type defines: the stock
-/// converter reads "ZombieApocalypse, LaughtAtMission" of any enumeration as the two numbers or-ed together, a
-/// number no table of the game expects.
+/// Enumerations by name, as the stock converter reads them, but one name each: the stock converter reads
+/// "ZombieApocalypse, LaughtAtMission" of any enumeration as the two numbers or-ed together, a number no table of
+/// the game expects (or another name's). Flags enumerations may still combine their names.
 /// </summary>
 public sealed class DefinedEnumConverterFactory : JsonConverterFactory
 {
