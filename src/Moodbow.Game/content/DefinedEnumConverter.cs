@@ -26,7 +26,7 @@ public sealed class DefinedEnumConverter<T> : JsonConverter<T> where T : struct,
     public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) => _byName.Write(writer, value, options);
 
     /// <summary>A flags value may combine the defined bits; any other value must be one of the names.</summary>
-    public static bool IsDefinedValue(T value) => IsFlags ? (Bits(value) & ~DefinedBits) == 0 : Enum.IsDefined(value);
+    private static bool IsDefinedValue(T value) => IsFlags ? (Bits(value) & ~DefinedBits) == 0 : Enum.IsDefined(value);
 
     private static ulong Bits(T value) => unchecked((ulong)Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture));
 }
