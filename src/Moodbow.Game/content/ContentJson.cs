@@ -23,7 +23,7 @@ public static class ContentJson
             WriteIndented = true,
             RespectNullableAnnotations = true,
         };
-        o.Converters.Add(new JsonStringEnumConverter(allowIntegerValues: false));
+        o.Converters.Add(new DefinedEnumConverterFactory());
         o.Converters.Add(new Vector3JsonConverter());
         return o;
     }

@@ -1,4 +1,5 @@
 using Moodbow.Engine.Content;
+using Moodbow.Game.Players;
 
 namespace Moodbow.Game.Content;
 
@@ -22,8 +23,10 @@ public sealed class ContentValidator
 
         foreach (var path in _resources.List(ContentCatalog.MissionsFolder))
             Try(() => catalog.Mission(path[(ContentCatalog.MissionsFolder.Length + 1)..]));
+        var arrows = new List<ArrowScriptable>();
         foreach (var path in _resources.List(ContentCatalog.ArrowsFolder))
-            Try(() => catalog.Arrow(path[(ContentCatalog.ArrowsFolder.Length + 1)..]));
+            Try(() => arrows.Add(catalog.Arrow(path[(ContentCatalog.ArrowsFolder.Length + 1)..])));
+        problems.AddRange(ArrowKindProblems(arrows));
 
         try { problems.AddRange(Effects.EffectLibrary.Problems(Effects.EffectLibrary.Load(_resources))); }
         catch (ContentException e) { problems.Add(e.Message); }
@@ -54,5 +57,19 @@ public sealed class ContentValidator
                 problems.Add($"{path}.json: never played, {ContentCatalog.MapPath(count)}.json is missing before it");
         }
         return problems;
+    }
+
+    /// <summary>Every kind the player shoots needs exactly one arrow file, and the calm state none.</summary>
+    private static IEnumerable<string> ArrowKindProblems(IReadOnlyList<ArrowScriptable> arrows)
+    {
+        var folder = ContentCatalog.ArrowsFolder;
+        foreach (var calm in arrows.Where(a => !ArrowKinds.Of(a.arrowType).IsShot))
+            yield return $"{folder}/{calm.name}.json: field 'arrowType': {calm.arrowType} is the calm state, not an arrow";
+        foreach (var kind in ArrowKinds.Shot)
+        {
+            var files = arrows.Where(a => a.arrowType == kind.Type).Select(a => $"{folder}/{a.name}.json").ToArray();
+            if (files.Length == 0) yield return $"{folder}/{kind.Type}.json: no arrow file for the {kind.Type} arrows";
+            else if (files.Length > 1) yield return $"{folder}/: the {kind.Type} arrows are defined by {string.Join(" and ", files)}";
+        }
     }
 }

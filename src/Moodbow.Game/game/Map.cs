@@ -1,3 +1,4 @@
+using Moodbow.Game.Content;
 using Moodbow.Game.Players;
 using Moodbow.Game.Services;
 
@@ -52,8 +53,9 @@ public partial class Map : QXBehaviour
     private void AddSpecialBehaviour()
     {
         var kind = _currentMission.specialType;
-        if ((int)kind < 0 || (int)kind > (int)MissionSpecialType.MarriageMission)
-            throw new ArgumentOutOfRangeException(nameof(MissionSpecialType), kind, "unknown special mission kind");
+        if (!Enum.IsDefined(kind))
+            throw new ContentException($"{ContentCatalog.MissionsFolder}/{_currentMission.name}.json", nameof(MissionScriptable.specialType),
+                $"{(int)kind} is not a special mission kind (kinds: {string.Join(", ", Enum.GetNames<MissionSpecialType>())})");
         if (kind == MissionSpecialType.Default)
         {
             World.Log.Warning("Shouldn't happen");

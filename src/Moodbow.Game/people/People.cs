@@ -17,7 +17,8 @@ namespace Moodbow.Game.Persons;
 /// </summary>
 public partial class People : QXBehaviour, ITriggerHandler, ICakeThrower, IArrowReceiver
 {
-    public const int FeelingCount = 12;
+    /// <summary>One feeling per arrow kind, the calm state included.</summary>
+    public static int FeelingCount => ArrowKinds.Count;
 
     public PeopleID idPeople = PeopleID.Default;
     public ArrowType currentState = ArrowType.Default;
@@ -126,7 +127,7 @@ public partial class People : QXBehaviour, ITriggerHandler, ICakeThrower, IArrow
     {
         SetPos();
         GAME.onStateChange.AddListener(OnGameStateChange, this);
-        actions = [Default, Love, Sad, Angry, Vomit, Clown, Cool, Devil, Scary, Happy, Angel, Hungry];
+        actions = ArrowKinds.All.Select(kind => kind.Reaction(this)).ToArray();
         for (var j = 0; j < FeelingCount; j++)
         {
             var change = new Signal();
@@ -147,7 +148,7 @@ public partial class People : QXBehaviour, ITriggerHandler, ICakeThrower, IArrow
 
     private void WriteState(ArrowType value)
     {
-        if ((uint)value >= FeelingCount) throw new ArgumentOutOfRangeException(nameof(value), value, "A feeling is one of the 12 arrow kinds.");
+        if (!ArrowKinds.IsDefined(value)) throw new ArgumentOutOfRangeException(nameof(value), value, $"A feeling is one of the {FeelingCount} arrow kinds.");
         previousState = currentState;
         currentState = value;
         SoftResetAnchor();

@@ -9,84 +9,58 @@ namespace Moodbow.Game.Persons;
 /// </summary>
 public sealed class PeopleAnimation : QXBehaviour
 {
+    // Filled by Parameter() as the identifiers below are initialised, in the order they are written, so each
+    // parameter name is written once; it must stay above them.
+    private static readonly List<string> Declared = [];
+
+    private static readonly int ActionIndexId = Parameter("ActionIndex");
+    private static readonly int KissId = Parameter("Kiss");
+    private static readonly int WalkId = Parameter("Walk");
+    private static readonly int RunId = Parameter("Run");
+    private static readonly int FightId = Parameter("Fight");
+    private static readonly int ConsoleId = Parameter("Console");
+    private static readonly int CheerId = Parameter("Cheer");
+    private static readonly int LaughId = Parameter("Laugh");
+    private static readonly int ChillId = Parameter("Chill");
+    private static readonly int YellingId = Parameter("Yelling");
+    private static readonly int BaseId = Parameter("Base");
+    private static readonly int NoId = Parameter("No");
+    private static readonly int GiveId = Parameter("Give");
+    private static readonly int DisbeliefId = Parameter("Disbelief");
+    private static readonly int BreakDanceId = Parameter("BreakDance");
+    private static readonly int DodgeId = Parameter("Dodge");
+    private static readonly int ThrowId = Parameter("Throw");
+    private static readonly int KneelId = Parameter("Kneel");
+    private static readonly int SpellId = Parameter("Spell");
+    private static readonly int PrayingId = Parameter("Praying");
+    private static readonly int ScareId = Parameter("Scare");
+    private static readonly int CryingId = Parameter("Crying");
+    private static readonly int GoofyRunId = Parameter("GoofyRun");
+    private static readonly int FallingDownId = Parameter("FallingDown");
+    private static readonly int PointingId = Parameter("Pointing");
+    private static readonly int KneelDownId = Parameter("KneelDown");
+    private static readonly int ZombieIdleId = Parameter("ZombieIdle");
+    private static readonly int ZombieBiteId = Parameter("ZombieBite");
+    private static readonly int ZombieWalkId = Parameter("ZombieWalk");
+    private static readonly int ExcitedId = Parameter("Excited");
+    private static readonly int VomitId = Parameter("Vomit");
+    private static readonly int DisgustId = Parameter("Disgust");
+    private static readonly int HoldId = Parameter("Hold");
+    private static readonly int BellyId = Parameter("Belly");
+
     /// <summary>Every parameter name the person controller must define: the integer first, then the triggers.</summary>
-    public static readonly string[] ParameterNames =
-    [
-        "ActionIndex",
-        "Kiss",
-        "Walk",
-        "Run",
-        "Fight",
-        "Console",
-        "Cheer",
-        "Laugh",
-        "Chill",
-        "Yelling",
-        "Base",
-        "No",
-        "Give",
-        "Disbelief",
-        "BreakDance",
-        "Dodge",
-        "Throw",
-        "Kneel",
-        "Spell",
-        "Praying",
-        "Scare",
-        "Crying",
-        "GoofyRun",
-        "FallingDown",
-        "Pointing",
-        "KneelDown",
-        "ZombieIdle",
-        "ZombieBite",
-        "ZombieWalk",
-        "Excited",
-        "Vomit",
-        "Disgust",
-        "Hold",
-        "Belly",
-    ];
+    public static readonly string[] ParameterNames = Declared.ToArray();
 
     /// <summary>The triggers this component fires, one per operation (plus "Base", "Walk" and "Run").</summary>
     public static IEnumerable<string> TriggerNames => ParameterNames.Skip(1);
 
-    private static readonly int ActionIndexId = Animator.StringToHash("ActionIndex");
-    private static readonly int KissId = Animator.StringToHash("Kiss");
-    private static readonly int WalkId = Animator.StringToHash("Walk");
-    private static readonly int RunId = Animator.StringToHash("Run");
-    private static readonly int FightId = Animator.StringToHash("Fight");
-    private static readonly int ConsoleId = Animator.StringToHash("Console");
-    private static readonly int CheerId = Animator.StringToHash("Cheer");
-    private static readonly int LaughId = Animator.StringToHash("Laugh");
-    private static readonly int ChillId = Animator.StringToHash("Chill");
-    private static readonly int YellingId = Animator.StringToHash("Yelling");
-    private static readonly int BaseId = Animator.StringToHash("Base");
-    private static readonly int NoId = Animator.StringToHash("No");
-    private static readonly int GiveId = Animator.StringToHash("Give");
-    private static readonly int DisbeliefId = Animator.StringToHash("Disbelief");
-    private static readonly int BreakDanceId = Animator.StringToHash("BreakDance");
-    private static readonly int DodgeId = Animator.StringToHash("Dodge");
-    private static readonly int ThrowId = Animator.StringToHash("Throw");
-    private static readonly int KneelId = Animator.StringToHash("Kneel");
-    private static readonly int SpellId = Animator.StringToHash("Spell");
-    private static readonly int PrayingId = Animator.StringToHash("Praying");
-    private static readonly int ScareId = Animator.StringToHash("Scare");
-    private static readonly int CryingId = Animator.StringToHash("Crying");
-    private static readonly int GoofyRunId = Animator.StringToHash("GoofyRun");
-    private static readonly int FallingDownId = Animator.StringToHash("FallingDown");
-    private static readonly int PointingId = Animator.StringToHash("Pointing");
-    private static readonly int KneelDownId = Animator.StringToHash("KneelDown");
-    private static readonly int ZombieIdleId = Animator.StringToHash("ZombieIdle");
-    private static readonly int ZombieBiteId = Animator.StringToHash("ZombieBite");
-    private static readonly int ZombieWalkId = Animator.StringToHash("ZombieWalk");
-    private static readonly int ExcitedId = Animator.StringToHash("Excited");
-    private static readonly int VomitId = Animator.StringToHash("Vomit");
-    private static readonly int DisgustId = Animator.StringToHash("Disgust");
-    private static readonly int HoldId = Animator.StringToHash("Hold");
-    private static readonly int BellyId = Animator.StringToHash("Belly");
-
     private static readonly int[] TriggerIds = TriggerNames.Select(Animator.StringToHash).ToArray();
+
+    private static int Parameter(string name)
+    {
+        Declared.Add(name);
+        return Animator.StringToHash(name);
+    }
 
     private Animator? _animator;
 

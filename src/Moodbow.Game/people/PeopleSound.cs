@@ -1,4 +1,5 @@
 using System.Globalization;
+using Moodbow.Game.Players;
 using Moodbow.Game.Services;
 
 namespace Moodbow.Game.Persons;
@@ -37,11 +38,7 @@ public sealed class PeopleSound : QXBehaviour
     protected override void OnCreate()
     {
         base.OnCreate();
-        PlaySound =
-        [
-            PlaySoundDefault, PlaySoundLove, PlaySoundSad, PlaySoundAngry, PlaySoundVomit, PlaySoundClown,
-            PlaySoundCool, PlaySoundDevil, PlaySoundScary, PlaySoundHappy, PlaySoundAngel, PlaySoundHungry,
-        ];
+        PlaySound = ArrowKinds.All.Select(kind => kind.Voice(this)).ToArray();
     }
 
     /// <summary>Per person: the toolkit's repetition delay then applies to this person's own voice only.</summary>

@@ -2,7 +2,10 @@ namespace Moodbow.Game.Players;
 
 public partial class Arrow
 {
-    /// <summary>The feeling an arrow carries; a person's feeling state uses the same numbers.</summary>
+    /// <summary>
+    /// The feeling an arrow carries; a person's feeling state uses the same numbers. Each value has its line in
+    /// <see cref="ArrowKinds"/>, in the same order.
+    /// </summary>
     public enum ArrowType
     {
         Default = 0,

@@ -12,7 +12,7 @@ public class FxDictionnary : QXBehaviour, IEffectSpawner
     public ITemplate[] _fxArray = [];
 
     /// <summary>Impact effect templates, indexed by arrow kind.</summary>
-    public ITemplate?[] _fxArrows = new ITemplate?[12];
+    public ITemplate?[] _fxArrows = new ITemplate?[ArrowKinds.Count];
 
     private readonly Dictionary<string, ITemplate> _fxs = new(StringComparer.Ordinal);
 

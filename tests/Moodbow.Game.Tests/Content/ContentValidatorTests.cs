@@ -23,6 +23,7 @@ public class ContentValidatorTests
     [InlineData("people/1/id", "\"Noel\"", "Maps/Map0.json: field 'people[1].id': 'Noel' appears twice")]
     [InlineData("people/1/partner", "\"Sandra\"", "Maps/Map0.json: field 'people[1].partner': 'Sandra' is not a person of this level")]
     [InlineData("missionList", "[]", "Maps/Map0.json: field 'missionList': a level needs at least one mission")]
+    [InlineData("people/0/state", "\"Happy, Cool\"", "Maps/Map0.json: field 'people[0].state': 'Happy, Cool' is not one ArrowType")]
     public void BrokenLevel_IsReportedWithFileAndField(string field, string json, string expected)
     {
         using var content = new ContentFixture();
@@ -31,6 +32,37 @@ public class ContentValidatorTests
         var problems = new ContentValidator(content.Resources).Validate();
 
         Assert.Contains(problems, p => p.StartsWith(expected, StringComparison.Ordinal));
+    }
+
+    /// <summary>Every kind the player shoots has one arrow file, named in the validation when it lacks it or has two.</summary>
+    [Theory]
+    [InlineData("Arrows/Hungry.json", null, "Arrows/Hungry.json: no arrow file for the Hungry arrows")]
+    [InlineData("Arrows/Love.json", "\"Sad\"", "Arrows/: the Sad arrows are defined by Arrows/Love.json and Arrows/Sad.json")]
+    [InlineData("Arrows/Love.json", "\"Default\"", "Arrows/Love.json: field 'arrowType': Default is the calm state, not an arrow")]
+    [InlineData("Arrows/Love.json", "\"Love, Sad\"", "Arrows/Love.json: field 'arrowType': 'Love, Sad' is not one ArrowType")]
+    public void ArrowKindWithoutItsOneFile_IsReported(string file, string? arrowType, string expected)
+    {
+        using var content = new ContentFixture();
+        if (arrowType == null) content.Delete(file);
+        else content.Edit(file, "arrowType", arrowType);
+
+        var problems = new ContentValidator(content.Resources).Validate();
+
+        Assert.Contains(problems, p => p.StartsWith(expected, StringComparison.Ordinal));
+    }
+
+    /// <summary>The reader would or the two kinds together into 12, which no special mission has.</summary>
+    [Fact]
+    public void MissionWithTwoKindsInOne_IsReportedWithFileAndField()
+    {
+        using var content = new ContentFixture();
+        content.Write("Missions/Zombie_Test.json",
+            "{ \"$type\": \"MissionScriptableSpecial\", \"isSpecial\": true, \"IDFirst\": \"Noel\", \"IDSecond\": \"Default\", \"tutoType\": \"Default\", \"specialType\": \"ZombieApocalypse, LaughtAtMission\" }");
+
+        var problems = new ContentValidator(content.Resources).Validate();
+
+        Assert.Contains(problems, p => p.StartsWith(
+            "Missions/Zombie_Test.json: field 'specialType': 'ZombieApocalypse, LaughtAtMission' is not one MissionSpecialType", StringComparison.Ordinal));
     }
 
     [Fact]

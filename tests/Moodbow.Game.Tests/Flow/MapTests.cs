@@ -51,4 +51,16 @@ public class MapTests
         g.Host.StepFrames();
         Assert.Equal(warns, g.Host.Capture.Contains("Shouldn't happen"));
     }
+
+    [Fact]
+    public void UndefinedSpecialKind_FailsNamingTheMissionFileAndField()
+    {
+        using var g = new GameHost().Start();
+        var special = new MissionScriptableSpecial { name = "Zombie_Twice", specialType = (MissionSpecialType)Enum.GetValues<MissionSpecialType>().Length };
+        special.OnLoaded();
+        Build(g, special);
+        var e = Assert.Throws<Moodbow.Game.Content.ContentException>(() => g.Host.StepFrames());
+        Assert.Equal("Missions/Zombie_Twice.json", e.File);
+        Assert.Equal("specialType", e.Field);
+    }
 }

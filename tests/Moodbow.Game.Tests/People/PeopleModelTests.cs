@@ -169,18 +169,19 @@ public class PeopleModelTests
     }
 
     [Fact]
-    public void Creation_TakesIdentityFromTheLook_AndEventListsHoldTwelve()
+    public void Creation_TakesIdentityFromTheLook_AndEventListsHoldOnePerKind()
     {
+        var kinds = Enum.GetValues<ArrowType>().Length;
         using var f = new PeopleFixture().Start();
         var kaitlin = f[PeopleID.Kaitlin];
         Assert.Equal("Kaitlin", kaitlin.SceneObject.Name);
         Assert.False(kaitlin.isMan);
         Assert.True(f[PeopleID.Noel].isMan);
-        Assert.Equal(12, kaitlin.OnFeelingsChange.Count);
-        Assert.Equal(12, kaitlin.OnFeelingsReaction.Count);
-        Assert.Equal(12, kaitlin.actions.Length);
+        Assert.Equal(kinds, kaitlin.OnFeelingsChange.Count);
+        Assert.Equal(kinds, kaitlin.OnFeelingsReaction.Count);
+        Assert.Equal(kinds, kaitlin.actions.Length);
         Assert.All(kaitlin.OnFeelingsReaction, s => Assert.Equal(0, s.ListenerCount));
         Assert.Equal(["Noel", "Kaitlin", "Reese"], f.Map.peoples.Select(p => p.SceneObject.Name));
-        Assert.Throws<ArgumentOutOfRangeException>(() => kaitlin.State = (ArrowType)12);
+        Assert.Throws<ArgumentOutOfRangeException>(() => kaitlin.State = (ArrowType)kinds);
     }
 }

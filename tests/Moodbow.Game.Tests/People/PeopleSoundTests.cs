@@ -61,7 +61,7 @@ public class PeopleSoundTests
         p.Sound.PlaySound[0](true);
         rig.Toolkit.Host.Step(2f);
         Assert.Empty(rig.Toolkit.Audio.PlayedClips);
-        Assert.Equal(12, p.Sound.PlaySound.Length);
+        Assert.Equal(Enum.GetValues<Moodbow.Game.Players.Arrow.ArrowType>().Length, p.Sound.PlaySound.Length);
     }
 
     [Fact]

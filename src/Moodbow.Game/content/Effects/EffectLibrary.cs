@@ -2,6 +2,7 @@ using Moodbow.Engine.Content;
 using Moodbow.Engine.Core;
 using Moodbow.Engine.Particles;
 using Moodbow.Engine.Rendering;
+using Moodbow.Game.Players;
 
 namespace Moodbow.Game.Content.Effects;
 
@@ -53,12 +54,15 @@ public static class EffectLibrary
         return list;
     }
 
-    /// <summary>Impact effects are named "Impact" + arrow kind ("ImpactLove"); kinds without one get none.</summary>
+    /// <summary>The impact effect of a shot kind: "Impact" + its name ("ImpactLove").</summary>
+    public static string ImpactName(ArrowKind kind) => ImpactPrefix + kind.Type;
+
+    /// <summary>Impact effects indexed by kind number; kinds without one get none.</summary>
     public static ITemplate?[] Impacts(IReadOnlyList<ITemplate> effects)
     {
-        var impacts = new ITemplate?[12];
-        foreach (var kind in Enum.GetValues<Players.Arrow.ArrowType>())
-            impacts[(int)kind] = effects.FirstOrDefault(e => e.Name == ImpactPrefix + kind);
+        var impacts = new ITemplate?[ArrowKinds.Count];
+        foreach (var kind in ArrowKinds.Shot)
+            impacts[(int)kind.Type] = effects.FirstOrDefault(e => e.Name == ImpactName(kind));
         return impacts;
     }
 
@@ -70,9 +74,9 @@ public static class EffectLibrary
             yield return $"{Folder}/: the effect '{repeated.Key}' is defined {repeated.Count()} times";
         foreach (var name in UsedNames)
             if (!names.Contains(name)) yield return $"{Folder}/{name}.json: no effect named '{name}', which the game spawns";
-        foreach (var kind in Enum.GetValues<Players.Arrow.ArrowType>())
-            if (kind != Players.Arrow.ArrowType.Default && !names.Contains(ImpactPrefix + kind))
-                yield return $"{Folder}/{ImpactPrefix}{kind}.json: no impact effect for the {kind} arrows";
+        foreach (var kind in ArrowKinds.Shot)
+            if (!names.Contains(ImpactName(kind)))
+                yield return $"{Folder}/{ImpactName(kind)}.json: no impact effect for the {kind.Type} arrows";
     }
 
     /// <summary>The primitive meshes that particle files may name.</summary>

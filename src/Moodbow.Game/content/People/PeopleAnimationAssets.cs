@@ -1,6 +1,7 @@
 using Moodbow.Engine.Animation;
 using Moodbow.Engine.Core;
 using Moodbow.Game.Persons;
+using Moodbow.Game.Players;
 
 namespace Moodbow.Game.Content.People;
 
@@ -32,6 +33,9 @@ public sealed class PeopleAnimationAssets : EngineSystem
         foreach (var name in PeopleAnimation.ParameterNames)
             if (controller.Parameters.All(p => p.Name != name))
                 throw new InvalidDataException($"{ControllerPath}.json: field 'parameters': '{name}' is missing.");
+        foreach (var kind in ArrowKinds.All)
+            if (controller.FindState(kind.BasePose)?.Clip == null)
+                throw new InvalidDataException($"{ControllerPath}.json: field 'states': '{kind.BasePose}', the pose of the {kind.Type} feeling, is missing or has no clip.");
         return controller;
     }
 }
