@@ -109,8 +109,14 @@ internal sealed class RigHost : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
-        Content.Dispose();
-        if (Directory.Exists(_playerDirectory)) Directory.Delete(_playerDirectory, recursive: true);
+        try
+        {
+            Host.Dispose();
+        }
+        finally
+        {
+            Content.Dispose();
+            if (Directory.Exists(_playerDirectory)) Directory.Delete(_playerDirectory, recursive: true);
+        }
     }
 }
