@@ -24,6 +24,7 @@ public static class GameBootstrap
     public static Game Build(World world, GameBootstrapOptions? options = null)
     {
         options ??= new GameBootstrapOptions();
+        GameLayers.Name(world.Layers);
         Game game;
         using (world.DeferCreation())
         {

@@ -24,7 +24,7 @@ public class AimPreview : QXBehaviour
     public int dotEvery = 2;
 
     private readonly Vector3[] _points = new Vector3[MaxPoints];
-    private static readonly LayerMask Solid = ~(LayerMask.FromLayer(Layers.Projectiles) | LayerMask.FromLayer(Layers.Effects) | LayerMask.FromLayer(Layers.IgnoreRaycast));
+    private static readonly LayerMask Solid = ~(LayerMask.FromLayer(GameLayers.Projectiles) | LayerMask.FromLayer(GameLayers.Effects) | LayerMask.FromLayer(Layers.IgnoreRaycast));
 
     protected override void OnLateUpdate()
     {

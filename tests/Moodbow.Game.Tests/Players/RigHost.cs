@@ -41,7 +41,7 @@ internal sealed class RigHost : IDisposable
             BuildDecor = (parent, id) => parent.World.CreateObject(id.ToString(), parent.Transform),
         });
         var ground = World.CreateObject("Ground");
-        ground.Layer = Layers.Ground;
+        ground.Layer = GameLayers.Ground;
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent(new BoxCollider { Size = new Vector3(200f, 1f, 200f) });
     }
@@ -82,7 +82,7 @@ internal sealed class RigHost : IDisposable
     {
         var o = World.CreateObject(name, Game.map?.Transform);
         o.Tag = Arrow.CharacterTag;
-        o.Layer = Layers.Actors;
+        o.Layer = GameLayers.Actors;
         o.Transform.Position = feet + new Vector3(0f, 0.9f, 0f);
         o.AddComponent(new CapsuleCollider { Radius = 0.35f, Height = 1.8f });
         return o.AddComponent<TestPerson>();

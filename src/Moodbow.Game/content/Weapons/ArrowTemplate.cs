@@ -29,7 +29,7 @@ public sealed class ArrowTemplate : ITemplate
     public void Build(SceneObject root)
     {
         root.Tag = Arrow.Tag;
-        root.Layer = Layers.Projectiles;
+        root.Layer = GameLayers.Projectiles;
         var body = root.AddComponent<RigidBody>();
         body.Mass = Mass;
         body.IsKinematic = true;
