@@ -4,6 +4,7 @@ using Moodbow.Engine.Rendering;
 using Moodbow.Engine.UI;
 using Moodbow.Game.Content.Decors;
 using Moodbow.Game.Content.Effects;
+using Moodbow.Game.Content.People;
 using Moodbow.Game.Content.Weapons;
 using Moodbow.Game.Players;
 using Moodbow.Game.Services;
@@ -34,8 +35,9 @@ public static class GameBootstrap
             game.decorManager = BuildDecors(world, gameObject, options);
 
             var goldTarget = new GoldTargetTemplate();
-            var resources = new ResourcesManager { ignoreFirstMapRandom = options.IgnoreFirstMapRandom };
-            resources.builders.GoldTarget = GoldTargetTemplate.Place;
+            var builders = new PersonBuilder().Builders();
+            builders.GoldTarget = GoldTargetTemplate.Place;
+            var resources = new ResourcesManager { ignoreFirstMapRandom = options.IgnoreFirstMapRandom, builders = builders };
             world.CreateObject("ResourcesManager").AddComponent(resources);
             world.CreateObject("DataManager").AddComponent<DataManager>();
             world.CreateObject("QXManager").AddComponent(new QXManager

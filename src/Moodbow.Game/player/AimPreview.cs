@@ -31,7 +31,7 @@ public class AimPreview : QXBehaviour
         if (bow == null || line == null) return;
         if (bow.previ && bow.canShoot && bow.NockedArrow is { } arrow && bow.SceneObject.ActiveInHierarchy)
         {
-            var count = Trace(arrow.Transform.Position, bow._shootDirection.Forward * (bow._shootForce / arrow.Body.Mass));
+            var count = Trace(arrow.Transform.Position, bow.ShootDirection.Forward * bow.LaunchSpeed(arrow));
             line.SetPositions(_points.AsSpan(0, count));
         }
         ShowDots();

@@ -75,7 +75,7 @@ internal sealed class RigHost : IDisposable
     public void Seconds(float s) => Host.Step(s);
 
     /// <summary>Where the nocked arrow would leave from, and which way.</summary>
-    public (Vector3 From, Vector3 Direction) Aim => (Bow.arrowSpawn.Position, Bow._shootDirection.Forward);
+    public (Vector3 From, Vector3 Direction) Aim => (Bow.arrowSpawn.Position, Bow.ShootDirection.Forward);
 
     /// <summary>A person: a capsule tagged "Character" that records the arrows it takes.</summary>
     public TestPerson Person(Vector3 feet, string name = "Person")
@@ -99,7 +99,7 @@ internal sealed class RigHost : IDisposable
     /// <summary>A flying arrow of <paramref name="kind"/> at <paramref name="at"/>, moving at <paramref name="velocity"/>.</summary>
     public Arrow Throw(Arrow.ArrowType kind, Vector3 at, Vector3 velocity)
     {
-        var template = Player.unlockManager._arrows.First(a => a.arrowType == kind).arrowTemplate!;
+        var template = Player.unlockManager.Arrows.First(a => a.arrowType == kind).arrowTemplate!;
         var o = World.Instantiate(template, Game.map?.Transform, at, Quaternion.Identity);
         var body = o.GetComponent<RigidBody>()!;
         body.IsKinematic = false;

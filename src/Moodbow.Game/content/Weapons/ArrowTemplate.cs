@@ -41,14 +41,14 @@ public sealed class ArrowTemplate : ITemplate
         root.AddComponent(new SphereCollider { Radius = TipRadius });
 
         var model = ModelParts.Node(root.Transform, "Model", Vector3.Zero);
-        var arrow = new Arrow { arrowType = _kind.arrowType, model = model.Transform };
+        var skins = new List<SceneObject>();
         for (var i = 0; i < ArrowSkin.All.Count; i++)
         {
             var skin = BuildSkin(model.Transform, ArrowSkin.All[i]);
             skin.SetActive(i == 0);
-            arrow._skinsArrow.Add(skin);
+            skins.Add(skin);
         }
-        arrow.currentSkin = arrow._skinsArrow[0];
+        var arrow = new Arrow { arrowType = _kind.arrowType, model = model.Transform, SkinsArrow = skins, currentSkin = skins[0] };
         ModelParts.Emoji(model.Transform, "Charm", _kind.arrowIcon, new Vector3(0f, 0.07f, -Length + 0.05f), 0.14f);
 
         var trailObject = ModelParts.Node(model.Transform, "Trail", new Vector3(0f, 0f, -Length * 0.6f));
