@@ -6,6 +6,7 @@ using Moodbow.Game.Content.Decors;
 using Moodbow.Game.Content.Effects;
 using Moodbow.Game.Content.People;
 using Moodbow.Game.Content.Weapons;
+using Moodbow.Game.Missions;
 using Moodbow.Game.Players;
 using Moodbow.Game.Services;
 using Moodbow.Game.UI;
@@ -26,6 +27,7 @@ public static class GameBootstrap
     {
         options ??= new GameBootstrapOptions();
         GameLayers.Name(world.Layers);
+        RegisterSpecialMissions(world.System<SpecialBehaviours>());
         Game game;
         using (world.DeferCreation())
         {
@@ -61,6 +63,16 @@ public static class GameBootstrap
             // The sun comes with each decor.
         }
         return game;
+    }
+
+    /// <summary>
+    /// The scenario of each special mission kind, one line per kind:
+    /// <c>missions.Register&lt;BreakUpBehaviour&gt;(MissionSpecialType.BreakUpMission);</c>.
+    /// No scenario is written yet, so every special level runs without one (and says so in the log);
+    /// the exit-shop mission never has one.
+    /// </summary>
+    private static void RegisterSpecialMissions(SpecialBehaviours missions)
+    {
     }
 
     private static void BuildMenus(World world, Game game)

@@ -37,6 +37,7 @@ public class PersonBuilderTests
         var noel = f[PeopleID.Noel];
         Assert.Equal(PersonTemplate.CharacterTag, noel.SceneObject.Tag);
         Assert.Equal(GameLayers.Actors, noel.SceneObject.Layer);
+        Assert.Equal("Actors", noel.World.Layers.LayerToName(noel.SceneObject.Layer));
         Assert.True(noel.GetComponent<RigidBody>()!.IsKinematic);
         var body = noel.GetComponent<CapsuleCollider>()!;
         Assert.Equal(0.35f, body.Radius);
