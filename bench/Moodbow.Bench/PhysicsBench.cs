@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Moodbow.Engine.Core;
 using Moodbow.Engine.Physics;
+using Moodbow.Game;
 
 namespace Moodbow.Bench;
 
@@ -33,7 +34,7 @@ public class PhysicsBench
         for (var i = 0; i < 50; i++)
         {
             var body = _world.CreateObject($"dynamic{i}");
-            body.Layer = Layers.Actors;
+            body.Layer = GameLayers.Actors;
             body.Transform.Position = new Vector3(i % 10 * 7 - 28.5f, 3 + i % 3, i / 10 * 7 - 28.5f);
             if (i % 2 == 0) body.AddComponent<SphereCollider>().Radius = 0.4f;
             else body.AddComponent<CapsuleCollider>().Radius = 0.3f;
@@ -54,7 +55,7 @@ public class PhysicsBench
     }
 
     [Benchmark]
-    public int OverlapSphere() => _physics.OverlapSphere(new Vector3(0, 1, 0), 10f, _overlap, LayerMask.GetMask("Actors"));
+    public int OverlapSphere() => _physics.OverlapSphere(new Vector3(0, 1, 0), 10f, _overlap, LayerMask.FromLayer(GameLayers.Actors));
 
     [GlobalCleanup]
     public void Cleanup() => _world.Dispose();

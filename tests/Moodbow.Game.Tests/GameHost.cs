@@ -69,10 +69,17 @@ internal sealed class GameHost : IDisposable
 
     public void Step(float seconds) => Host.Step(seconds);
 
+    /// <summary>The folders go even when the host reports error lines on its way out.</summary>
     public void Dispose()
     {
-        Host.Dispose();
-        if (_ownsContent) Content.Dispose();
-        if (_ownsPlayerDirectory && Directory.Exists(PlayerDirectory)) Directory.Delete(PlayerDirectory, recursive: true);
+        try
+        {
+            Host.Dispose();
+        }
+        finally
+        {
+            if (_ownsContent) Content.Dispose();
+            if (_ownsPlayerDirectory && Directory.Exists(PlayerDirectory)) Directory.Delete(PlayerDirectory, recursive: true);
+        }
     }
 }

@@ -77,11 +77,11 @@ public static class ArgumentParser
         return o;
     }
 
-    private static IReadOnlyList<Moodbow.Game.Players.ScriptedShot> ParseShots(string v)
+    private static IReadOnlyList<Moodbow.Game.Scripted.ScriptedShot> ParseShots(string v)
     {
         try
         {
-            return Moodbow.Game.Players.ScriptedShot.ParseList(v);
+            return Moodbow.Game.Scripted.ScriptedShot.ParseList(v);
         }
         catch (FormatException e)
         {

@@ -19,7 +19,7 @@ public sealed record CliOptions
     public bool Verbose { get; init; }
     public string? ContentDir { get; init; }
     public string? OutDir { get; init; }
-    public IReadOnlyList<Moodbow.Game.Players.ScriptedShot> Shots { get; init; } = [];
+    public IReadOnlyList<Moodbow.Game.Scripted.ScriptedShot> Shots { get; init; } = [];
     public bool Autoplay { get; init; }
     public int? Level { get; init; }
 

@@ -31,6 +31,6 @@ public sealed class PlayCommand : ICommand
     private static Action<Engine.Core.World> Scripted(Action<Engine.Core.World> build, CliOptions o) => world =>
     {
         build(world);
-        Game.Players.ScriptedShots.Attach(world, o.Shots, o.Autoplay, o.Level);
+        Game.Scripted.ScriptedShots.Attach(world, o.Shots, o.Autoplay, o.Level);
     };
 }

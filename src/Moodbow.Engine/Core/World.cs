@@ -2,6 +2,7 @@ using System.Numerics;
 using Moodbow.Engine.Content;
 using Moodbow.Engine.Diagnostics;
 using Moodbow.Engine.Input;
+using Moodbow.Engine.Physics;
 using Moodbow.Engine.Scheduling;
 
 namespace Moodbow.Engine.Core;
@@ -44,6 +45,9 @@ public sealed class World : IDisposable
     public Scheduler Scheduler { get; }
     public Screen Screen { get; } = new();
     public PointerInput Pointer { get; } = new();
+
+    /// <summary>The names of this world's physics layers.</summary>
+    public Layers Layers { get; } = new();
 
     internal Lifecycle Lifecycle { get; }
 

@@ -1,6 +1,6 @@
 namespace Moodbow.Engine.Physics;
 
-/// <summary>A set of layers as a bit field; bit n stands for layer n.</summary>
+/// <summary>A set of layers as a bit field; bit n stands for layer n. A world's <see cref="Layers"/> builds one from names.</summary>
 public readonly record struct LayerMask(int Value)
 {
     public static readonly LayerMask Everything = new(-1);
@@ -8,18 +8,6 @@ public readonly record struct LayerMask(int Value)
 
     /// <summary>Everything but "Ignore Raycast": what rays hit unless told otherwise.</summary>
     public static readonly LayerMask DefaultRaycastLayers = new(~(1 << Layers.IgnoreRaycast));
-
-    /// <summary>The mask of the named layers; unknown names add nothing.</summary>
-    public static LayerMask GetMask(params string[] layerNames)
-    {
-        var bits = 0;
-        foreach (var name in layerNames)
-        {
-            var layer = Layers.NameToLayer(name);
-            if (layer >= 0) bits |= 1 << layer;
-        }
-        return new LayerMask(bits);
-    }
 
     public static LayerMask FromLayer(int layer) => Layers.IsValid(layer) ? new LayerMask(1 << layer) : Nothing;
 

@@ -4,7 +4,9 @@ using Moodbow.Engine.Rendering;
 using Moodbow.Engine.UI;
 using Moodbow.Game.Content.Decors;
 using Moodbow.Game.Content.Effects;
+using Moodbow.Game.Content.People;
 using Moodbow.Game.Content.Weapons;
+using Moodbow.Game.Missions;
 using Moodbow.Game.Players;
 using Moodbow.Game.Services;
 using Moodbow.Game.UI;
@@ -24,6 +26,8 @@ public static class GameBootstrap
     public static Game Build(World world, GameBootstrapOptions? options = null)
     {
         options ??= new GameBootstrapOptions();
+        GameLayers.Name(world.Layers);
+        RegisterSpecialMissions(world.System<SpecialBehaviours>());
         Game game;
         using (world.DeferCreation())
         {
@@ -33,8 +37,9 @@ public static class GameBootstrap
             game.decorManager = BuildDecors(world, gameObject, options);
 
             var goldTarget = new GoldTargetTemplate();
-            var resources = new ResourcesManager { ignoreFirstMapRandom = options.IgnoreFirstMapRandom };
-            resources.builders.GoldTarget = GoldTargetTemplate.Place;
+            var builders = new PersonBuilder().Builders();
+            builders.GoldTarget = GoldTargetTemplate.Place;
+            var resources = new ResourcesManager { ignoreFirstMapRandom = options.IgnoreFirstMapRandom, builders = builders };
             world.CreateObject("ResourcesManager").AddComponent(resources);
             world.CreateObject("DataManager").AddComponent<DataManager>();
             world.CreateObject("QXManager").AddComponent(new QXManager
@@ -58,6 +63,16 @@ public static class GameBootstrap
             // The sun comes with each decor.
         }
         return game;
+    }
+
+    /// <summary>
+    /// The scenario of each special mission kind, one line per kind:
+    /// <c>missions.Register&lt;BreakUpBehaviour&gt;(MissionSpecialType.BreakUpMission);</c>.
+    /// No scenario is written yet, so every special level runs without one (and says so in the log);
+    /// the exit-shop mission never has one.
+    /// </summary>
+    private static void RegisterSpecialMissions(SpecialBehaviours missions)
+    {
     }
 
     private static void BuildMenus(World world, Game game)

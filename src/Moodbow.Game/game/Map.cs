@@ -1,4 +1,5 @@
 using Moodbow.Game.Content;
+using Moodbow.Game.Missions;
 using Moodbow.Game.Players;
 using Moodbow.Game.Services;
 
@@ -61,6 +62,7 @@ public partial class Map : QXBehaviour
             World.Log.Warning("Shouldn't happen");
             return;
         }
-        SpecialBehaviours.Attach(this, kind);
+        World.System<SpecialBehaviours>().Attach(this, _currentMission as MissionScriptableSpecial
+            ?? throw new InvalidOperationException($"{Name}: mission '{_currentMission.name}' is flagged special but is not a special mission record."));
     }
 }

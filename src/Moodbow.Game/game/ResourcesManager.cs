@@ -19,8 +19,8 @@ public class ResourcesManager : AResourcesManager
     /// <summary>Number of templates; counted from the level files at start-up when left at 0.</summary>
     public int numberMaps;
 
-    /// <summary>Turns level files into scene objects; swapped as people, props and targets gain builders.</summary>
-    public LevelBuilders builders = new Content.People.PersonBuilder().Builders();
+    /// <summary>Turns level files into scene objects; given by whoever builds the scene.</summary>
+    public LevelBuilders? builders;
 
     private LevelTemplate?[] _maps = [];
     private ContentCatalog? _catalog;
@@ -56,7 +56,8 @@ public class ResourcesManager : AResourcesManager
             if (data != null)
             {
                 Catalog.Check(data, path + ".json");
-                _maps[i] = new LevelTemplate(ContentCatalog.MapPrefix + i, data, Catalog, builders);
+                _maps[i] = new LevelTemplate(ContentCatalog.MapPrefix + i, data, Catalog,
+                    builders ?? throw new InvalidOperationException("The level catalogue was given no level builders."));
             }
         }
         return _maps[i];

@@ -2,7 +2,6 @@ using System.Numerics;
 using Moodbow.Engine.Animation;
 using Moodbow.Engine.Core;
 using Moodbow.Engine.Tweening;
-using Moodbow.Game.Players;
 using Moodbow.Game.Services;
 
 namespace Moodbow.Game.Persons;
@@ -33,7 +32,7 @@ public sealed class AppearanceArmature : QXBehaviour, IAnimationEventReceiver
     /// <summary>Makes the cake and its splash; the game's effect catalogue when left unset.</summary>
     public IEffectSpawner? effects;
 
-    private IEffectSpawner? Effects => effects ?? QXRegistry.Current?.GetSingleton<FxDictionnary>();
+    private IEffectSpawner? Effects => effects ?? QXRegistry.Current?.Effects;
 
     protected override void OnCreate()
     {

@@ -12,9 +12,9 @@ public class FindTarget : QXBehaviour
 {
     public const int CacheSize = 10;
 
-    private static readonly LayerMask ActorsMask = LayerMask.GetMask("Actors");
-    private static readonly LayerMask ObjectsMask = LayerMask.GetMask("Objects");
-    private static readonly LayerMask FoodsMask = LayerMask.GetMask("Foods");
+    private static readonly LayerMask ActorsMask = LayerMask.FromLayer(GameLayers.Actors);
+    private static readonly LayerMask ObjectsMask = LayerMask.FromLayer(GameLayers.Objects);
+    private static readonly LayerMask FoodsMask = LayerMask.FromLayer(GameLayers.Foods);
 
     public Collider[] _ColliderCache = null!;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Moodbow.Engine.Core;
-using Moodbow.Game.Players;
 using Moodbow.Game.Services;
 using ArrowType = Moodbow.Game.Players.Arrow.ArrowType;
 
@@ -62,7 +61,7 @@ public partial class People
         active.PeopleAnimation.PlayCrying();
         var head = active.HeadOrBody;
         var level = QXRegistry.Current?.Game?.map is { Exists: true } map ? map.Transform : null;
-        active.fx = FxDictionnary.Instantiate("EmojiLoveheart", head.Position + Vector3.UnitY, head.Rotation, level);
+        active.fx = Effects.Spawn("EmojiLoveheart", head.Position + Vector3.UnitY, head.Rotation, level);
     }
 
     public virtual void LaughtAt(People active, People passive)
@@ -108,6 +107,6 @@ public partial class People
     internal SceneObject SpawnAtHead(string effect, bool headRotation = false)
     {
         var head = HeadOrBody;
-        return FxDictionnary.Instantiate(effect, head.Position, headRotation ? head.Rotation : Quaternion.Identity, head);
+        return Effects.Spawn(effect, head.Position, headRotation ? head.Rotation : Quaternion.Identity, head);
     }
 }

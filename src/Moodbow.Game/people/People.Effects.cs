@@ -1,12 +1,17 @@
 using System.Numerics;
 using Moodbow.Engine.Core;
 using Moodbow.Engine.Tweening;
+using Moodbow.Game.Services;
 
 namespace Moodbow.Game.Persons;
 
 public partial class People
 {
     private const float ExtraTweenTime = 0.5f;
+
+    /// <summary>Makes every effect a person shows, whatever holds the templates.</summary>
+    protected static IEffectSpawner Effects =>
+        QXRegistry.Current?.Effects ?? throw new InvalidOperationException("No effect catalogue in the current world.");
 
     /// <summary>Destroys both effect slots and undoes the looks reactions leave behind (clown head, horns, wings).</summary>
     private void ResetFX()

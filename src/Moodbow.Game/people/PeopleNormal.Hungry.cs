@@ -1,7 +1,6 @@
 using System.Numerics;
 using Moodbow.Engine.Core;
 using Moodbow.Engine.Tweening;
-using Moodbow.Game.Players;
 using ArrowType = Moodbow.Game.Players.Arrow.ArrowType;
 
 namespace Moodbow.Game.Persons;
@@ -16,7 +15,7 @@ public partial class PeopleNormal
     public override void Hungry()
     {
         InvokeResetState(ResetDelay);
-        fx = FxDictionnary.Instantiate("HungryBulle", HeadOrBody.Position + Vector3.UnitY, Flat, Transform);
+        fx = Effects.Spawn("HungryBulle", HeadOrBody.Position + Vector3.UnitY, Flat, Transform);
         PeopleAnimation.PlayHold();
         var partner = FindPartner(ArrowType.Hungry);
         fx2 = HoldInHand(this, partner != null ? "Steak" : "Pan", Quaternion.Identity);
@@ -56,7 +55,7 @@ public partial class PeopleNormal
         if (partner.fx != null) World.Destroy(partner.fx);
         if (partner.fx2 != null) World.Destroy(partner.fx2);
         partner.fx = null;
-        FxDictionnary.Instantiate("SmallSmokeExplosion", landed, Flat, Level);
+        Effects.Spawn("SmallSmokeExplosion", landed, Flat, Level);
         partner.fx2 = HoldInHand(partner, "SteakCook", Flat);
         PeopleAnimation.PlayExcited();
         OthersReaction(Belly, null, BystanderRadius);
@@ -65,7 +64,7 @@ public partial class PeopleNormal
     private static SceneObject HoldInHand(People person, string item, Quaternion rotation)
     {
         var hand = person.Hand ?? person.HeadOrBody;
-        var held = FxDictionnary.Instantiate(item, hand.Position, rotation, hand);
+        var held = Effects.Spawn(item, hand.Position, rotation, hand);
         held.Transform.LocalPosition = Vector3.Zero;
         held.Transform.LocalEulerAngles = HeldItemEuler;
         return held;

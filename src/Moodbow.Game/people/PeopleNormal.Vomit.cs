@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Moodbow.Engine.Core;
-using Moodbow.Game.Players;
 using ArrowType = Moodbow.Game.Players.Arrow.ArrowType;
 
 namespace Moodbow.Game.Persons;
@@ -47,6 +46,6 @@ public partial class PeopleNormal
     {
         if (person.fx != null) person.World.Destroy(person.fx);
         var head = person.HeadOrBody;
-        return FxDictionnary.Instantiate("Vomit 1", head.Position, head.Rotation, Level);
+        return Effects.Spawn("Vomit 1", head.Position, head.Rotation, Level);
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Moodbow.Engine.Core;
 using Moodbow.Engine.Mathematics;
-using Moodbow.Game.Players;
 using Moodbow.Game.Services;
 using ArrowType = Moodbow.Game.Players.Arrow.ArrowType;
 
@@ -46,7 +45,7 @@ public partial class PeopleNormal : People
     public override void SetCouple()
     {
         PeopleAnimation.PlayKiss();
-        fx = FxDictionnary.Instantiate("Heart", Anchor.Position, Quaternion.Identity, Transform);
+        fx = Effects.Spawn("Heart", Anchor.Position, Quaternion.Identity, Transform);
     }
 
     private Transform Anchor => target ?? Transform;
@@ -66,7 +65,7 @@ public partial class PeopleNormal : People
     private SceneObject ShowPairEffect(string effect, Vector3 at, Quaternion rotation)
     {
         if (fx2 != null) World.Destroy(fx2);
-        return fx2 = FxDictionnary.Instantiate(effect, at, rotation, Level);
+        return fx2 = Effects.Spawn(effect, at, rotation, Level);
     }
 
     private void FaceEachOther(People partner)

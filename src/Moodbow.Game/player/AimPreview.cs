@@ -24,14 +24,14 @@ public class AimPreview : QXBehaviour
     public int dotEvery = 2;
 
     private readonly Vector3[] _points = new Vector3[MaxPoints];
-    private static readonly LayerMask Solid = ~(LayerMask.FromLayer(Layers.Projectiles) | LayerMask.FromLayer(Layers.Effects) | LayerMask.FromLayer(Layers.IgnoreRaycast));
+    private static readonly LayerMask Solid = ~(LayerMask.FromLayer(GameLayers.Projectiles) | LayerMask.FromLayer(GameLayers.Effects) | LayerMask.FromLayer(Layers.IgnoreRaycast));
 
     protected override void OnLateUpdate()
     {
         if (bow == null || line == null) return;
         if (bow.previ && bow.canShoot && bow.NockedArrow is { } arrow && bow.SceneObject.ActiveInHierarchy)
         {
-            var count = Trace(arrow.Transform.Position, bow._shootDirection.Forward * (bow._shootForce / arrow.Body.Mass));
+            var count = Trace(arrow.Transform.Position, bow.ShootDirection.Forward * bow.LaunchSpeed(arrow));
             line.SetPositions(_points.AsSpan(0, count));
         }
         ShowDots();

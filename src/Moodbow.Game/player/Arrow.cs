@@ -28,9 +28,15 @@ public partial class Arrow : QXBehaviour, IContactHandler
     public const float StickSpeed = 12f;
 
     public ArrowType arrowType;
-    public bool _isUnSpawning;
-    public List<SceneObject> _skinsArrow = new();
+    private bool _isUnSpawning;
+    private List<SceneObject> _skinsArrow = new();
     public SceneObject? currentSkin;
+
+    /// <summary>The arrow models, by skin index.</summary>
+    public IReadOnlyList<SceneObject> SkinsArrow { get => _skinsArrow; init => _skinsArrow = [.. value]; }
+
+    /// <summary>Landed and on its way out: shrinking, then destroyed.</summary>
+    public bool IsUnSpawning => _isUnSpawning;
 
     /// <summary>The visible model, turned along the flight; the body's own rotation stays frozen.</summary>
     public Transform? model;

@@ -24,16 +24,27 @@ public partial class Bow : Weapon, IAnimationEventReceiver
     public SceneObject? currentSkin;
     public int arrowSkin;
     public bool previ;
-    public Transform _shootDirection = null!;
-    public float _shootForce = 4f;
-    public List<SceneObject> _skinsBow = new();
-
+    private Transform _shootDirection = null!;
+    private float _shootForce = 4f;
+    private List<SceneObject> _skinsBow = new();
     private Animator _anim = null!;
     private ITemplate? _currentArrow;
     private Action<PanGesture>? _onPan;
 
     public Animator Anim => _anim;
+
+    /// <summary>Its forward axis is the launch direction.</summary>
+    public Transform ShootDirection { get => _shootDirection; init => _shootDirection = value; }
+
+    /// <summary>The impulse the arrow leaves with.</summary>
+    public float ShootForce { get => _shootForce; init => _shootForce = value; }
+
+    /// <summary>The bow models, by skin index.</summary>
+    public IReadOnlyList<SceneObject> SkinsBow { get => _skinsBow; init => _skinsBow = [.. value]; }
     public ITemplate? CurrentArrow => _currentArrow;
+
+    /// <summary>How fast <paramref name="arrow"/> leaves the bow: the impulse over its mass.</summary>
+    public float LaunchSpeed(Arrow arrow) => _shootForce / arrow.Body.Mass;
 
     /// <summary>The arrow waiting on the nock point, if any.</summary>
     public Arrow? NockedArrow => arrowSpawn.Children.Count > 0 ? arrowSpawn.Children[0].SceneObject.GetComponent<Arrow>() : null;

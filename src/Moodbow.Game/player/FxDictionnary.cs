@@ -55,7 +55,7 @@ public class FxDictionnary : QXBehaviour, IEffectSpawner
     }
 
     /// <summary>The people's own effects (the thrown cake and its splash) come from the catalogue too.</summary>
-    SceneObject? IEffectSpawner.Spawn(string effect, Vector3 position, Quaternion rotation, Transform? parent) =>
+    SceneObject IEffectSpawner.Spawn(string effect, Vector3 position, Quaternion rotation, Transform? parent) =>
         World.Instantiate(Get(effect), parent, position, rotation);
 
     /// <summary>Whether an effect of that name exists, for content checks.</summary>

@@ -8,8 +8,10 @@ namespace Moodbow.Game.Players;
 /// </summary>
 public class UnlockManager : QXBehaviour
 {
+    private ArrowScriptable[] _arrows = [];
+
     /// <summary>Set in the scene; its order breaks ties between kinds of the same level.</summary>
-    public ArrowScriptable[] _arrows = [];
+    public IReadOnlyList<ArrowScriptable> Arrows { get => _arrows; set => _arrows = [.. value]; }
 
     /// <summary>Stores as unlocked every kind whose level has been reached.</summary>
     public void Init()

@@ -1,3 +1,4 @@
+using Moodbow.Game.Persons;
 using Moodbow.Game.Players;
 using Moodbow.Engine.Core;
 
@@ -51,6 +52,9 @@ public sealed class QXRegistry : EngineSystem
 
     /// <summary>The five slots the creation step fills from the scene.</summary>
     public bool AllFound => Game != null && DataManager != null && ResourcesManager != null && Player != null && Cam != null;
+
+    /// <summary>What spawns the game's effects by name: the effect catalogue, once it exists.</summary>
+    public IEffectSpawner? Effects => GetSingleton<FxDictionnary>();
 
     public T? GetSingleton<T>() where T : QXBehaviour =>
         _singletons.TryGetValue(typeof(T), out var s) && s.Exists ? (T)s : null;

@@ -153,16 +153,16 @@ public class ContactTests
     public void LayerChanges_StopContactsAtOnce(bool throughMatrix)
     {
         using var f = new PhysicsFixture();
-        var ground = f.Ground(Layers.Ground);
-        var box = f.Box("box", new Vector3(0, 0.6f, 0), Vector3.One, Layers.Objects);
+        var ground = f.Ground(TestLayers.Ground);
+        var box = f.Box("box", new Vector3(0, 0.6f, 0), Vector3.One, TestLayers.Objects);
         f.Dynamic(box);
         var log = box.AddComponent<Recorder>();
         f.Seconds(2f);
         Assert.Equal(["enter ground"], log.Log);
 
-        if (throughMatrix) f.Physics.CollisionMatrix.IgnoreLayerCollision(Layers.Objects, Layers.Ground);
-        else box.Layer = Layers.Foods;
-        if (!throughMatrix) f.Physics.CollisionMatrix.IgnoreLayerCollision(Layers.Foods, Layers.Ground);
+        if (throughMatrix) f.Physics.CollisionMatrix.IgnoreLayerCollision(TestLayers.Objects, TestLayers.Ground);
+        else box.Layer = TestLayers.Foods;
+        if (!throughMatrix) f.Physics.CollisionMatrix.IgnoreLayerCollision(TestLayers.Foods, TestLayers.Ground);
         f.Seconds(1f);
 
         Assert.True(box.Transform.Position.Y < -1f, $"still resting at y = {box.Transform.Position.Y}");

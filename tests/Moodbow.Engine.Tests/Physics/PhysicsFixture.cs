@@ -8,7 +8,11 @@ namespace Moodbow.Engine.Tests.Physics;
 /// <summary>A headless world stepping one fixed step per frame, with helpers to put bodies in it.</summary>
 internal sealed class PhysicsFixture : IDisposable
 {
-    public PhysicsFixture() => Host = new HeadlessHost(options: new HeadlessOptions { FrameTime = 0.02f, ContentRoot = AppContext.BaseDirectory });
+    public PhysicsFixture()
+    {
+        Host = new HeadlessHost(options: new HeadlessOptions { FrameTime = 0.02f, ContentRoot = AppContext.BaseDirectory });
+        TestLayers.Name(World.Layers);
+    }
 
     public HeadlessHost Host { get; }
     public World World => Host.World;

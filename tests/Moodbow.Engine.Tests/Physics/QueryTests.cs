@@ -10,10 +10,10 @@ public class QueryTests
     private static PhysicsFixture Crowd()
     {
         var f = new PhysicsFixture();
-        for (var i = 0; i < 6; i++) f.Box($"actor{i}", new Vector3(i - 3, 0, 1), new Vector3(0.5f), Layers.Actors);
-        for (var i = 0; i < 3; i++) f.Box($"object{i}", new Vector3(i - 1, 0, -1), new Vector3(0.5f), Layers.Objects);
-        f.Box("far actor", new Vector3(0, 0, 30), new Vector3(0.5f), Layers.Actors);
-        f.Box("actor zone", new Vector3(0, 0, 2), new Vector3(0.5f), Layers.Actors, trigger: true);
+        for (var i = 0; i < 6; i++) f.Box($"actor{i}", new Vector3(i - 3, 0, 1), new Vector3(0.5f), TestLayers.Actors);
+        for (var i = 0; i < 3; i++) f.Box($"object{i}", new Vector3(i - 1, 0, -1), new Vector3(0.5f), TestLayers.Objects);
+        f.Box("far actor", new Vector3(0, 0, 30), new Vector3(0.5f), TestLayers.Actors);
+        f.Box("actor zone", new Vector3(0, 0, 2), new Vector3(0.5f), TestLayers.Actors, trigger: true);
         return f;
     }
 
@@ -27,9 +27,9 @@ public class QueryTests
     {
         using var f = Crowd();
         var results = new Collider[buffer];
-        var count = f.Physics.OverlapSphere(Vector3.Zero, 5f, results, LayerMask.GetMask(layer), triggers);
+        var count = f.Physics.OverlapSphere(Vector3.Zero, 5f, results, f.World.Layers.GetMask(layer), triggers);
         Assert.Equal(expected, count);
-        var index = Layers.NameToLayer(layer);
+        var index = f.World.Layers.NameToLayer(layer);
         for (var i = 0; i < count; i++)
         {
             Assert.Equal(index, results[i].SceneObject.Layer);
@@ -72,7 +72,7 @@ public class QueryTests
         Assert.True(Vector3.Dot(hit.Normal, ray.Direction) < 0f, "the normal faces the camera");
         Assert.True(Vector3.Distance(hit.Point, target.Transform.Position) < 0.9f);
         Assert.False(f.Physics.Raycast(ray, out _, hit.Distance - 0.1f), "a shorter ray stops before the target");
-        Assert.False(f.Physics.Raycast(ray, out _, 100f, LayerMask.GetMask("Actors")), "masked out");
+        Assert.False(f.Physics.Raycast(ray, out _, 100f, f.World.Layers.GetMask("Actors")), "masked out");
     }
 
     [Fact]

@@ -22,10 +22,14 @@ public sealed class PreferencesStoreTests : IDisposable
 
     private string[] DamagedFiles() => Directory.GetFiles(_dir, PreferencesStore.FileName + "*.damaged-*");
 
-    /// <summary>Runs one session: opens the store, lets <paramref name="use"/> work with it, then exits cleanly.</summary>
-    private CaptureLogSink Session(Action<PreferencesStore, HeadlessHost> use)
+    /// <summary>
+    /// Runs one session: opens the store, lets <paramref name="use"/> work with it, then exits cleanly.
+    /// Error lines containing <paramref name="expectedError"/> are what the session provokes.
+    /// </summary>
+    private CaptureLogSink Session(Action<PreferencesStore, HeadlessHost> use, string? expectedError = null)
     {
         using var host = Host();
+        if (expectedError != null) host.ExpectErrors(expectedError);
         use(host.World.System<PreferencesStore>(), host);
         return host.Capture;
     }
@@ -95,7 +99,7 @@ public sealed class PreferencesStoreTests : IDisposable
             h.StepFrames();
             Assert.True(File.Exists(TempPath));
             Assert.Contains("\"LEVEL1\": 4", File.ReadAllText(MainPath));
-        });
+        }, expectedError: "simulated power cut");
         Assert.True(File.Exists(TempPath));
 
         var log = Session((p, h) =>
@@ -117,6 +121,7 @@ public sealed class PreferencesStoreTests : IDisposable
         var p = host.World.System<PreferencesStore>();
         var failures = 0;
         p.BeforeCommit = () => { if (failures++ == 0) throw new IOException("disk full"); };
+        host.ExpectErrors("disk full");
         p.SetInt("GOLD1", 30);
         host.StepFrames();
         Assert.True(host.Capture.Contains($"Preferences could not be saved to {MainPath}: disk full", LogLevel.Error));
@@ -169,7 +174,7 @@ public sealed class PreferencesStoreTests : IDisposable
     {
         Directory.CreateDirectory(_dir);
         File.WriteAllText(MainPath, "{\"format\":1,\"ints\":{\"LEVEL1\":12");
-        var log = Session((p, _) => Assert.False(p.HasKey("LEVEL1")));
+        var log = Session((p, _) => Assert.False(p.HasKey("LEVEL1")), expectedError: "there is no backup");
         Assert.True(log.Contains($"Preferences file {MainPath} is damaged and there is no backup", LogLevel.Error));
         Assert.Equal("{\"format\":1,\"ints\":{\"LEVEL1\":12", File.ReadAllText(Assert.Single(DamagedFiles())));
     }
@@ -180,7 +185,7 @@ public sealed class PreferencesStoreTests : IDisposable
         Directory.CreateDirectory(_dir);
         File.WriteAllText(MainPath, "bad main");
         File.WriteAllText(BackupPath, "bad backup");
-        var log = Session((p, _) => Assert.False(p.HasKey("LEVEL1")));
+        var log = Session((p, _) => Assert.False(p.HasKey("LEVEL1")), expectedError: "is damaged too");
         Assert.True(log.Contains($"Preferences backup {BackupPath} is damaged too", LogLevel.Error));
         var kept = DamagedFiles().Concat(Directory.GetFiles(_dir, "*.bak.damaged-*")).Select(File.ReadAllText).ToHashSet();
         Assert.Contains("bad main", kept);

@@ -250,6 +250,7 @@ public class TweenControlTests
             .OnComplete(() => calls.Add("complete"));
         var other = w.Object("other");
         other.TweenMoveX(1f, 0.25f).OnUpdate(() => throw new InvalidOperationException("boom"));
+        w.Host.ExpectErrors("boom");
         w.Step(0.25f);
         Assert.Equal(["start", "update", "update", "step", "complete"], calls);
         Assert.Equal(1f, other.Position.X);

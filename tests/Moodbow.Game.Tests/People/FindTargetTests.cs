@@ -89,11 +89,11 @@ public class FindTargetTests
         var finder = noel.GetComponent<FindTarget>()!;
         var food = f.World.CreateObject("steak");
         food.Tag = "Food";
-        food.Layer = Engine.Physics.Layers.Foods;
+        food.Layer = GameLayers.Foods;
         food.Transform.Position = noel.Transform.Position + new Vector3(1f, 0f, 0f);
         food.AddComponent(new Engine.Physics.SphereCollider { Radius = 0.2f });
         var door = f.World.CreateObject("door");
-        door.Layer = Engine.Physics.Layers.Objects;
+        door.Layer = GameLayers.Objects;
         door.Transform.Position = noel.Transform.Position + new Vector3(0f, 0f, 1f);
         door.AddComponent(new Engine.Physics.BoxCollider());
         f.Frames();

@@ -103,7 +103,13 @@ internal sealed class PeopleFixture : IDisposable
 
     public void Dispose()
     {
-        Game.Dispose();
-        Content.Dispose();
+        try
+        {
+            Game.Dispose();
+        }
+        finally
+        {
+            Content.Dispose();
+        }
     }
 }

@@ -36,14 +36,15 @@ public class PersonBuilderTests
         using var f = new PeopleFixture().Start();
         var noel = f[PeopleID.Noel];
         Assert.Equal(PersonTemplate.CharacterTag, noel.SceneObject.Tag);
-        Assert.Equal(Layers.Actors, noel.SceneObject.Layer);
+        Assert.Equal(GameLayers.Actors, noel.SceneObject.Layer);
+        Assert.Equal("Actors", noel.World.Layers.LayerToName(noel.SceneObject.Layer));
         Assert.True(noel.GetComponent<RigidBody>()!.IsKinematic);
         var body = noel.GetComponent<CapsuleCollider>()!;
         Assert.Equal(0.35f, body.Radius);
         Assert.Equal(1.8f, body.Height);
         Assert.True(noel.roamPoint.SceneObject.GetComponent<BoxCollider>()!.IsTrigger);
         Assert.True(noel.meetingPointSphereCollider.IsTrigger);
-        Assert.NotEqual(Layers.Actors, noel.roamPoint.SceneObject.Layer);
+        Assert.NotEqual(GameLayers.Actors, noel.roamPoint.SceneObject.Layer);
         Assert.NotNull(noel.Head);
         Assert.NotNull(noel.Hand);
         Assert.Equal(1.2f, noel.target.LocalPosition.Y);

@@ -60,7 +60,7 @@ public class ArrowTests
         g.Wall(new Vector3(0f, 1.5f, 5f), new Vector3(4f, 3f, 0.2f));
         var arrow = g.Throw(Arrow.ArrowType.Love, new Vector3(0f, 1.2f, 1f), new Vector3(0f, 0f, 40f));
         g.Host.StepFrames(10);
-        Assert.True(arrow._isUnSpawning);
+        Assert.True(arrow.IsUnSpawning);
         Assert.True(arrow.IsStuck, "a fast arrow into a wall stays in it");
         Assert.InRange(arrow.Transform.Position.Z, 4.5f, 5.1f);
         g.Seconds(2.5f);
@@ -77,7 +77,7 @@ public class ArrowTests
         using var g = new RigHost().Playing();
         var person = g.Person(new Vector3(0f, 0f, 3f));
         var arrow = g.Throw(Arrow.ArrowType.Sad, new Vector3(0f, 0.3f, 0f), new Vector3(0f, -2f, 7f));
-        g.Host.RunUntil(() => arrow._isUnSpawning, 1f, "landing");
+        g.Host.RunUntil(() => arrow.IsUnSpawning, 1f, "landing");
         Assert.Empty(person.Hits);
         g.Host.RunUntil(() => person.Hits.Count > 0, 2f, "sliding into the person");
         Assert.Equal([Arrow.ArrowType.Sad], person.Hits);

@@ -11,7 +11,7 @@ internal static class ArrowThrow
     /// <summary>A flying arrow of <paramref name="kind"/> at <paramref name="at"/>, moving at <paramref name="velocity"/>, under the level.</summary>
     public static Arrow Throw(World world, Arrow.ArrowType kind, Vector3 at, Vector3 velocity)
     {
-        var template = QXBehaviour.PLAYER.unlockManager._arrows.First(a => a.arrowType == kind).arrowTemplate!;
+        var template = QXBehaviour.PLAYER.unlockManager.Arrows.First(a => a.arrowType == kind).arrowTemplate!;
         var o = world.Instantiate(template, QXBehaviour.GAME.map?.Transform, at, Quaternion.Identity);
         var body = o.GetComponent<RigidBody>()!;
         body.IsKinematic = false;

@@ -60,7 +60,7 @@ public class BowTests
         Assert.Same(g.Game.map!.Transform, arrow.Transform.Parent);
         Assert.False(arrow.Body.IsKinematic);
         Assert.True(arrow.Body.ContinuousCollision);
-        var speed = g.Bow._shootForce / arrow.Body.Mass;
+        var speed = g.Bow.ShootForce / arrow.Body.Mass;
         Assert.True(Vector3.Dot(arrow.Body.Velocity, direction) > speed * 0.9f, $"launched along the aim at about {speed} m/s");
         Assert.True(arrow.SceneObject.GetComponentInChildren<Engine.Particles.TrailRenderer>()!.Enabled);
         Assert.Empty(g.Bow.arrowSpawn.Children);
@@ -118,22 +118,22 @@ public class BowTests
     public void Skins_ShowOneModelAtATime_AndRejectAnUnknownIndex()
     {
         using var g = new RigHost().Playing();
-        Assert.True(g.Bow._skinsBow.Count >= 5);
+        Assert.True(g.Bow.SkinsBow.Count >= 5);
         g.Bow.ChangeSkin(3);
-        Assert.Equal([3], g.Bow._skinsBow.Select((s, i) => (s, i)).Where(x => x.s.ActiveSelf).Select(x => x.i));
-        Assert.Throws<ArgumentOutOfRangeException>(() => g.Bow.ChangeSkin(g.Bow._skinsBow.Count));
+        Assert.Equal([3], g.Bow.SkinsBow.Select((s, i) => (s, i)).Where(x => x.s.ActiveSelf).Select(x => x.i));
+        Assert.Throws<ArgumentOutOfRangeException>(() => g.Bow.ChangeSkin(g.Bow.SkinsBow.Count));
 
         var arrow = g.Bow.NockedArrow!;
-        Assert.True(arrow._skinsArrow.Count >= 5);
+        Assert.True(arrow.SkinsArrow.Count >= 5);
         arrow.ChangeSkin(4);
-        Assert.Single(arrow._skinsArrow, s => s.ActiveSelf);
+        Assert.Single(arrow.SkinsArrow, s => s.ActiveSelf);
         Assert.Throws<ArgumentOutOfRangeException>(() => arrow.ChangeSkin(-1));
 
         // New arrows wear the skin chosen in the shop.
         g.Bow.arrowSkin = 2;
         g.Bow.InstantiateArrow(g.Bow.CurrentArrow!);
         g.Host.StepFrames();
-        Assert.Same(g.Bow.NockedArrow!._skinsArrow[2], g.Bow.NockedArrow.currentSkin);
+        Assert.Same(g.Bow.NockedArrow!.SkinsArrow[2], g.Bow.NockedArrow.currentSkin);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Moodbow.Engine.Physics;
 using Moodbow.Game.Content.Decors;
 using Moodbow.Game.Players;
+using Moodbow.Game.Scripted;
 using ArrowType = Moodbow.Game.Players.Arrow.ArrowType;
 
 namespace Moodbow.Game.Tests.Players;
@@ -33,7 +34,7 @@ public class MissedShotTests
         var arrow = ArrowThrow.Throw(g.World, ArrowType.Love, from, new Vector3(0f, -25f, 12f));
 
         g.Step(0.6f);
-        Assert.True(arrow._isUnSpawning, "it touched the ground");
+        Assert.True(arrow.IsUnSpawning, "it touched the ground");
         Assert.InRange(arrow.Transform.Position.Y, -0.2f, 0.5f);
         g.Step(Arrow.FadeDelay + 0.2f);
         Assert.True(arrow.Exists);

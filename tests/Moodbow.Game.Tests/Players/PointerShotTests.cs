@@ -4,6 +4,7 @@ using Moodbow.Engine.Physics;
 using Moodbow.Game.Content.People;
 using Person = Moodbow.Game.Persons.People;
 using Moodbow.Game.Players;
+using Moodbow.Game.Scripted;
 
 namespace Moodbow.Game.Tests.Players;
 
@@ -60,9 +61,9 @@ public class PointerShotTests
             var from = arrow.Transform.Position;
             var across = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, person.Transform.Position - from));
             var point = person.Transform.Position + new Vector3(0f, height, 0f) + across * side;
-            var speed = bow._shootForce / arrow.Body.Mass;
+            var speed = bow.LaunchSpeed(arrow);
             var wanted = ScriptedShots.LaunchDirection(point - from, speed, -g.World.System<PhysicsWorld>().Gravity.Y);
-            var current = bow._shootDirection.Forward;
+            var current = bow.ShootDirection.Forward;
             var scale = Player.DegreesPerPixel * Player.ReferenceScreenHeight / g.World.Screen.Height;
             at += new Vector2(EulerAngles.WrapSigned(Yaw(wanted) - Yaw(current)), Elevation(current) - Elevation(wanted)) / scale;
             g.Host.MoveTo(at);
@@ -77,7 +78,7 @@ public class PointerShotTests
     {
         var crossed = false;
         var last = arrow.Body.Position;
-        for (var frame = 0; frame < 120 && arrow.Exists && !arrow._isUnSpawning; frame++)
+        for (var frame = 0; frame < 120 && arrow.Exists && !arrow.IsUnSpawning; frame++)
         {
             var feet = person.Transform.Position;
             g.Host.StepFrames();

@@ -41,7 +41,7 @@ internal sealed class RigHost : IDisposable
             BuildDecor = (parent, id) => parent.World.CreateObject(id.ToString(), parent.Transform),
         });
         var ground = World.CreateObject("Ground");
-        ground.Layer = Layers.Ground;
+        ground.Layer = GameLayers.Ground;
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent(new BoxCollider { Size = new Vector3(200f, 1f, 200f) });
     }
@@ -75,14 +75,14 @@ internal sealed class RigHost : IDisposable
     public void Seconds(float s) => Host.Step(s);
 
     /// <summary>Where the nocked arrow would leave from, and which way.</summary>
-    public (Vector3 From, Vector3 Direction) Aim => (Bow.arrowSpawn.Position, Bow._shootDirection.Forward);
+    public (Vector3 From, Vector3 Direction) Aim => (Bow.arrowSpawn.Position, Bow.ShootDirection.Forward);
 
     /// <summary>A person: a capsule tagged "Character" that records the arrows it takes.</summary>
     public TestPerson Person(Vector3 feet, string name = "Person")
     {
         var o = World.CreateObject(name, Game.map?.Transform);
         o.Tag = Arrow.CharacterTag;
-        o.Layer = Layers.Actors;
+        o.Layer = GameLayers.Actors;
         o.Transform.Position = feet + new Vector3(0f, 0.9f, 0f);
         o.AddComponent(new CapsuleCollider { Radius = 0.35f, Height = 1.8f });
         return o.AddComponent<TestPerson>();
@@ -101,8 +101,14 @@ internal sealed class RigHost : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
-        Content.Dispose();
-        if (Directory.Exists(_playerDirectory)) Directory.Delete(_playerDirectory, recursive: true);
+        try
+        {
+            Host.Dispose();
+        }
+        finally
+        {
+            Content.Dispose();
+            if (Directory.Exists(_playerDirectory)) Directory.Delete(_playerDirectory, recursive: true);
+        }
     }
 }

@@ -11,20 +11,20 @@ public class UnlockManagerTests
     {
         using var g = new RigHost().Start();
         var unlock = g.Player.unlockManager;
-        unlock._arrows = [Kind("A", 3), Kind("B", 1), Kind("C", 3)];
+        unlock.Arrows = [Kind("A", 3), Kind("B", 1), Kind("C", 3)];
         var sorted = unlock.SortedArrows();
         Assert.Equal(["B", "A", "C"], sorted.Select(a => a.name));
         Assert.NotSame(sorted, unlock.SortedArrows());
-        Assert.Equal(["A", "B", "C"], unlock._arrows.Select(a => a.name));
+        Assert.Equal(["A", "B", "C"], unlock.Arrows.Select(a => a.name));
     }
 
     [Fact]
     public void FirstStart_AtLevelOne_UnlocksTheLevelOneKindsOnly()
     {
         using var g = new RigHost().Start();
-        foreach (var arrow in g.Player.unlockManager._arrows)
+        foreach (var arrow in g.Player.unlockManager.Arrows)
             Assert.Equal(arrow.unlockLvl <= 1, g.Data.IsUnlockArrow(arrow.name));
-        Assert.Equal(["Love", "Sad"], g.Player.unlockManager._arrows.Where(a => g.Data.IsUnlockArrow(a.name)).Select(a => a.name).Order());
+        Assert.Equal(["Love", "Sad"], g.Player.unlockManager.Arrows.Where(a => g.Data.IsUnlockArrow(a.name)).Select(a => a.name).Order());
     }
 
     [Fact]
@@ -52,11 +52,11 @@ public class UnlockManagerTests
         while (g.Data.GetLevel() < 3) g.Data.NextLevel();
         Assert.Equal("Angry", unlock.GetAbilityFirstLock()!.name);
 
-        foreach (var a in unlock._arrows) g.Data.UnlockArrow(a.name);
+        foreach (var a in unlock.Arrows) g.Data.UnlockArrow(a.name);
         Assert.Null(unlock.GetAbilityFirstLock());
         Assert.Equal("Hungry", unlock.GetAbilityLastUnlocked()!.name);
 
-        unlock._arrows = [Kind("Never1", 1), Kind("Never2", 2)];
+        unlock.Arrows = [Kind("Never1", 1), Kind("Never2", 2)];
         Assert.Null(unlock.GetAbilityLastUnlocked());
         Assert.Equal("Never1", unlock.GetAbilityFirstLock()!.name);
     }

@@ -80,7 +80,13 @@ internal sealed class ToolkitHost : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
-        if (OwnsDirectory && System.IO.Directory.Exists(Directory)) System.IO.Directory.Delete(Directory, recursive: true);
+        try
+        {
+            Host.Dispose();
+        }
+        finally
+        {
+            if (OwnsDirectory && System.IO.Directory.Exists(Directory)) System.IO.Directory.Delete(Directory, recursive: true);
+        }
     }
 }

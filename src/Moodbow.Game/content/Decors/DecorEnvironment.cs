@@ -44,7 +44,7 @@ public sealed class DecorEnvironment : Behaviour
         World.Instantiate(_decor.Template, Transform);
         var colliders = World.CreateObject(CollidersName, Transform);
         foreach (var box in _decor.Layout.SolidBoxes) AddBox(colliders.Transform, "Solid", box, Layers.Default);
-        foreach (var box in _decor.Layout.Ground) AddBox(colliders.Transform, "Ground", box, Layers.Ground);
+        foreach (var box in _decor.Layout.Ground) AddBox(colliders.Transform, "Ground", box, GameLayers.Ground);
         return _decor;
     }
 

@@ -38,7 +38,7 @@ public sealed class PersonTemplate : ITemplate
     {
         var world = root.World;
         root.Tag = CharacterTag;
-        root.Layer = Layers.Actors;
+        root.Layer = GameLayers.Actors;
         root.AddComponent(new RigidBody { BodyType = BodyType.Kinematic, UseGravity = false });
         root.AddComponent(new CapsuleCollider { Radius = BodyRadius, Height = BodyHeight, Center = new Vector3(0f, BodyHeight / 2f, 0f) });
         root.AddComponent(new NavMeshAgent

@@ -29,7 +29,7 @@ public sealed class ArrowTemplate : ITemplate
     public void Build(SceneObject root)
     {
         root.Tag = Arrow.Tag;
-        root.Layer = Layers.Projectiles;
+        root.Layer = GameLayers.Projectiles;
         var body = root.AddComponent<RigidBody>();
         body.Mass = Mass;
         body.IsKinematic = true;
@@ -42,14 +42,14 @@ public sealed class ArrowTemplate : ITemplate
         root.AddComponent<StrayProjectile>();
 
         var model = ModelParts.Node(root.Transform, "Model", Vector3.Zero);
-        var arrow = new Arrow { arrowType = _kind.arrowType, model = model.Transform };
+        var skins = new List<SceneObject>();
         for (var i = 0; i < ArrowSkin.All.Count; i++)
         {
             var skin = BuildSkin(model.Transform, ArrowSkin.All[i]);
             skin.SetActive(i == 0);
-            arrow._skinsArrow.Add(skin);
+            skins.Add(skin);
         }
-        arrow.currentSkin = arrow._skinsArrow[0];
+        var arrow = new Arrow { arrowType = _kind.arrowType, model = model.Transform, SkinsArrow = skins, currentSkin = skins[0] };
         ModelParts.Emoji(model.Transform, "Charm", _kind.arrowIcon, new Vector3(0f, 0.07f, -Length + 0.05f), 0.14f);
 
         var trailObject = ModelParts.Node(model.Transform, "Trail", new Vector3(0f, 0f, -Length * 0.6f));

@@ -37,7 +37,7 @@ public sealed class GoldTargetTemplate : ITemplate
 
     public void Build(SceneObject root)
     {
-        root.Layer = Layers.Objects;
+        root.Layer = GameLayers.Objects;
         var t = root.Transform;
         Disc(t, "Disc", Radius, 0.08f, GoldColor, 0f, 0.15f);
         Disc(t, "RingOuter", Radius * 0.72f, 0.09f, Ring, 0.005f, 0f);
@@ -78,7 +78,7 @@ public sealed class GoldTargetTemplate : ITemplate
 
         private static void Body(SceneObject piece, Vector3 size)
         {
-            piece.Layer = Layers.Effects;
+            piece.Layer = GameLayers.Effects;
             piece.AddComponent(new BoxCollider { Size = size });
             piece.AddComponent(new RigidBody { Mass = 1f, AngularDamping = 0.5f });
         }

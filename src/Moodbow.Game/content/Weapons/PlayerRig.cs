@@ -34,7 +34,7 @@ public static class PlayerRig
 
         var root = world.CreateObject("Player");
         root.Transform.Position = spot;
-        var unlock = root.AddComponent(new UnlockManager { _arrows = arrows.ToArray() });
+        var unlock = root.AddComponent(new UnlockManager { Arrows = arrows });
 
         var characterObject = ModelParts.Node(root.Transform, "Character", new Vector3(0f, ChestHeight, 0f));
         var character = characterObject.AddComponent<Character>();
@@ -42,8 +42,7 @@ public static class PlayerRig
         BuildUpperBody(character.Transform);
 
         var shootDirection = ModelParts.Node(character.Transform, "ShootDirection", BowPosition).Transform;
-        var bow = BuildBow(character.Transform);
-        bow._shootDirection = shootDirection;
+        var bow = BuildBow(character.Transform, shootDirection);
 
         var line = root.AddComponent(new LineRenderer
         {
@@ -74,7 +73,7 @@ public static class PlayerRig
         return o.AddComponent(new Cam { qxCamera = camera, follow = character });
     }
 
-    private static Bow BuildBow(Transform character)
+    private static Bow BuildBow(Transform character, Transform shootDirection)
     {
         var bowObject = ModelParts.Node(character, "Bow", BowPosition, BowTilt);
         var body = ModelParts.Node(bowObject.Transform, BowAnimation.BodyJoint, Vector3.Zero).Transform;
@@ -88,7 +87,7 @@ public static class PlayerRig
         arm.AddComponent(new SegmentBetween { from = shoulder, to = hand.Transform, thickness = 0.1f });
 
         bowObject.AddComponent(new Animator { Controller = BowAnimation.Controller });
-        var bow = new Bow { arrowSpawn = spawn, _shootForce = ShootForce, _skinsBow = skins, currentSkin = skins[0] };
+        var bow = new Bow { arrowSpawn = spawn, ShootDirection = shootDirection, ShootForce = ShootForce, SkinsBow = skins, currentSkin = skins[0] };
         bowObject.AddComponent(bow);
         // A weapon's object is active only while it is in the player's hands; the first Home hands over the bow.
         bowObject.SetActive(false);

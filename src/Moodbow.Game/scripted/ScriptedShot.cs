@@ -1,6 +1,7 @@
 using System.Globalization;
+using Moodbow.Game.Players;
 
-namespace Moodbow.Game.Players;
+namespace Moodbow.Game.Scripted;
 
 /// <summary>One shot of a scripted run: at <see cref="Time"/> seconds of game time, a <see cref="Kind"/> arrow at <see cref="Target"/>.</summary>
 public readonly record struct ScriptedShot(float Time, Arrow.ArrowType Kind, PeopleID Target)

@@ -5,10 +5,11 @@ using Moodbow.Engine.Mathematics;
 using Moodbow.Engine.Physics;
 using Moodbow.Engine.Scheduling;
 using Moodbow.Game.Persons;
+using Moodbow.Game.Players;
 using Moodbow.Game.Services;
 using Moodbow.Game.UI;
 
-namespace Moodbow.Game.Players;
+namespace Moodbow.Game.Scripted;
 
 /// <summary>
 /// Plays the archer for an unattended run: optionally starts the level of a chosen number and presses the home
@@ -114,7 +115,7 @@ public sealed class ScriptedShots : QXBehaviour
     /// <summary>As the action bar does it: the bow nocks an arrow of the kind, and the weapon carries the kind.</summary>
     private void Load(Player player, Arrow.ArrowType kind)
     {
-        var arrow = player.unlockManager._arrows.FirstOrDefault(a => a.arrowType == kind)
+        var arrow = player.unlockManager.Arrows.FirstOrDefault(a => a.arrowType == kind)
             ?? throw new InvalidOperationException($"No arrow of kind {kind} in the catalogue.");
         QXManager.soundManager.PlayEffect("ArrowNock", 1f, "", 0.03f);
         player.bow.InstantiateArrow(arrow.arrowTemplate ?? throw new InvalidOperationException($"Arrow kind '{arrow.name}' has no template."));
@@ -126,7 +127,7 @@ public sealed class ScriptedShots : QXBehaviour
     {
         if (bow.NockedArrow is not { } arrow) return Vector2.Zero;
         var from = arrow.Transform.Position;
-        var speed = bow._shootForce / arrow.Body.Mass;
+        var speed = bow.LaunchSpeed(arrow);
         var gravity = -World.System<PhysicsWorld>().Gravity.Y;
         var aimAt = (person.target ?? person.Transform).Position;
         // Lead a walker by the arrow's flight time.
@@ -134,7 +135,7 @@ public sealed class ScriptedShots : QXBehaviour
         aimAt += person.Agent.Velocity * flight;
 
         var wanted = LaunchDirection(aimAt - from, speed, gravity);
-        var current = bow._shootDirection.Forward;
+        var current = bow.ShootDirection.Forward;
         var yaw = EulerAngles.WrapSigned(YawOf(wanted) - YawOf(current));
         var pitch = ElevationOf(current) - ElevationOf(wanted);
         var scale = Player.DegreesPerPixel * Player.ReferenceScreenHeight / World.Screen.Height;

@@ -1,7 +1,7 @@
-using Moodbow.Game.Players;
+using Moodbow.Game.Scripted;
 using ArrowType = Moodbow.Game.Players.Arrow.ArrowType;
 
-namespace Moodbow.Game.Tests.Players;
+namespace Moodbow.Game.Tests.Scripted;
 
 /// <summary>An unattended run, start to pair scene: the archer presses play, draws, aims by dragging and lets go; real arrows fly.</summary>
 public class ScriptedShotsTests

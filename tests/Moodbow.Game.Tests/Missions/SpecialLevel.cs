@@ -1,0 +1,22 @@
+using Moodbow.Game.Content.Levels;
+using Moodbow.Game.Missions;
+using Moodbow.Game.Tests.People;
+
+namespace Moodbow.Game.Tests.Missions;
+
+/// <summary>The people fixture playing a special mission that names two people, with a scenario registered for its kind or not.</summary>
+internal static class SpecialLevel
+{
+    public const string MissionName = "Special_Test";
+
+    public static PeopleFixture Build(MissionSpecialType kind, PeopleID first, PeopleID second, Func<BaseBehaviour>? make, params PersonData[] people)
+    {
+        var f = new PeopleFixture(MissionName, people);
+        f.Content.Write($"Missions/{MissionName}.json",
+            $$"""{ "$type": "MissionScriptableSpecial", "isSpecial": true, "IDFirst": "{{first}}", "IDSecond": "{{second}}", "tutoType": "Default", "specialType": "{{kind}}" }""");
+        if (make != null) f.World.System<SpecialBehaviours>().Register(kind, make);
+        return f;
+    }
+
+    public static ScriptedBehaviour? Scenario(this PeopleFixture f) => f.Map.GetComponent<ScriptedBehaviour>();
+}
