@@ -84,7 +84,10 @@ public static class GameBootstrap
         canvas.MatchWidthOrHeight = 0.5f;
         var t = canvasObject.Transform;
         game.menuHome = StandInMenu.Create(t, "MenuHome", "Moodbow", "Play", () => QXBehaviour.GAME.state = Game.States.Playing);
-        game.menuGame = StandInMenu.Create(t, "MenuGame", "", "", null);
+        var menuGame = StandInMenu.Create(t, "MenuGame", "", "", null);
+        menuGame.missionManager = MissionPanel.Create(menuGame.Transform, world.System<EmojiAtlas>().Get("check"));
+        MissionIcons.Fill(menuGame.missionManager, world.Resources);
+        game.menuGame = menuGame;
         game.menuLose = StandInMenu.Create(t, "MenuLose", "Oh no!", "Retry", () => QXBehaviour.GAME.state = Game.States.Home);
         game.menuWin = StandInMenu.Create(t, "MenuWin", "Well done!", "Next", () => QXBehaviour.GAME.state = Game.States.Home);
     }

@@ -19,6 +19,9 @@ public class StandInMenu : AMenu
 
     public UIButton? Button { get; private set; }
 
+    /// <summary>The mission panel, on the in-game screen only.</summary>
+    public Missions.MissionManager? missionManager;
+
     /// <summary>Raised each time the menu is shown, after it became visible.</summary>
     public readonly Engine.Events.Signal Displayed = new();
 
