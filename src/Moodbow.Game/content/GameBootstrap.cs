@@ -66,13 +66,12 @@ public static class GameBootstrap
     }
 
     /// <summary>
-    /// The scenario of each special mission kind, one line per kind:
-    /// <c>missions.Register&lt;BreakUpBehaviour&gt;(MissionSpecialType.BreakUpMission);</c>.
-    /// No scenario is written yet, so every special level runs without one (and says so in the log);
-    /// the exit-shop mission never has one.
+    /// The scenario of each special mission kind, one line per kind. A kind without a line runs without one
+    /// (and says so in the log); the exit-shop mission never has one.
     /// </summary>
     private static void RegisterSpecialMissions(SpecialBehaviours missions)
     {
+        missions.Register<BreakUpBehaviour>(MissionSpecialType.BreakUpMission);
     }
 
     private static void BuildMenus(World world, Game game)
