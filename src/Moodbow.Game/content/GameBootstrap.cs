@@ -72,6 +72,8 @@ public static class GameBootstrap
     private static void RegisterSpecialMissions(SpecialBehaviours missions)
     {
         missions.Register<BreakUpBehaviour>(MissionSpecialType.BreakUpMission);
+        missions.Register<GiftBehaviour>(MissionSpecialType.GiftMission);
+        missions.Register<MedicineBehaviour>(MissionSpecialType.MedicineMission);
     }
 
     private static void BuildMenus(World world, Game game)
