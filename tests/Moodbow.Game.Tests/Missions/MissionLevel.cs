@@ -22,8 +22,10 @@ internal static class MissionLevel
     public static PeopleFixture Ordinary(PeopleID first, PeopleID second, ArrowType kind, params PersonData[] people) =>
         Ordinary([("Test_Mission", first, second, kind)], people);
 
-    public static MissionManager Panel(this PeopleFixture f) =>
-        ((StandInMenu)f.Game.Game.menuGame).missionManager ?? throw new InvalidOperationException("The in-game screen has no mission panel.");
+    public static MissionManager Panel(this PeopleFixture f) => PanelOf(f.Game);
+
+    public static MissionManager PanelOf(GameHost g) =>
+        ((StandInMenu)g.Game.menuGame).missionManager ?? throw new InvalidOperationException("The in-game screen has no mission panel.");
 
     public static bool Lit(this PeopleFixture f, string side) =>
         (side == MissionManager.Left ? f.Panel()._checkLeft : f.Panel()._checkRight).ActiveSelf;
