@@ -40,6 +40,14 @@ public static class MissionPanel
         var (rightIcon, rightCheck) = Portrait(card.Transform, "Right", -leftX, check);
         var middle = Box(card.Transform, "MiddleIcon", Vector2.Zero, new Vector2(TaskSize));
         var middleIcon = Picture(middle);
+        card.AddComponent(new MissionCardLayout
+        {
+            card = rect,
+            leftFrame = RectTransform.Of(leftIcon.Transform.Parent!.SceneObject),
+            middle = RectTransform.Of(middle),
+            rightFrame = RectTransform.Of(rightIcon.Transform.Parent!.SceneObject),
+            spacing = spacing,
+        });
 
         return card.AddComponent(new MissionManager
         {
