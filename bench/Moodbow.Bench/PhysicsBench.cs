@@ -59,7 +59,7 @@ public class PhysicsBench
 
     /// <summary>A person's search in a crowd: some 40 bodies in reach, the ten nearest kept.</summary>
     [Benchmark]
-    public int OverlapSphereNearest() => _physics.OverlapSphereNearest(new Vector3(0, 1, 0), 25f, _overlap, LayerMask.GetMask("Actors"));
+    public int OverlapSphereNearest() => _physics.OverlapSphereNearest(new Vector3(0, 1, 0), 25f, _overlap, LayerMask.FromLayer(GameLayers.Actors));
 
     [GlobalCleanup]
     public void Cleanup() => _world.Dispose();

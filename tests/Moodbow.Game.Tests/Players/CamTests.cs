@@ -2,6 +2,7 @@ using System.Numerics;
 using Moodbow.Engine.Mathematics;
 using Person = Moodbow.Game.Persons.People;
 using Moodbow.Game.Players;
+using Moodbow.Game.Scripted;
 using Moodbow.Game.Services;
 using ArrowType = Moodbow.Game.Players.Arrow.ArrowType;
 
