@@ -89,5 +89,13 @@ public sealed class HeadlessHost : IDisposable
         StepFrames();
     }
 
+    /// <summary>A click shorter than a frame: the press and the release arrive in the same frame.</summary>
+    public void QuickClick(Vector2 at, int pointer = 0)
+    {
+        Press(at, pointer);
+        Release(pointer);
+        StepFrames();
+    }
+
     public void Dispose() => World.Dispose();
 }
