@@ -62,7 +62,7 @@ public sealed class GameSession
     // world meanwhile; sounds and text measuring are safe off the drawing thread.
     private int Loop(DesktopWindow window, World world, Renderer renderer, AudioMixer mixer)
     {
-        var input = new DesktopInput();
+        using var input = new DesktopInput(world.Log);
         var nudge = new CameraNudge();
         var back = world.System<BackNavigation>();
         var timer = renderer.Timer;
@@ -115,10 +115,16 @@ public sealed class GameSession
             wantsPicture = false;
 
             var quit = false;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.ToggleFullscreen();
-            if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.Hud.Visible = !renderer.Hud.Visible;
-            if (Raylib.IsKeyPressed(KeyboardKey.F12)) wantsPicture = true;
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !back.Request()) quit = true;
+            foreach (var key in input.PressedKeys())
+            {
+                switch (key)
+                {
+                    case KeyboardKey.F11: window.ToggleFullscreen(); break;
+                    case KeyboardKey.F3: renderer.Hud.Visible = !renderer.Hud.Visible; break;
+                    case KeyboardKey.F12: wantsPicture = true; break;
+                    case KeyboardKey.Escape: quit = quit || !back.Request(); break;
+                }
+            }
             var stepping = !quit && !captureDue;
             if (stepping) StartStep();
 
