@@ -18,7 +18,7 @@ public static class PeopleGallery
     public const int PortraitSize = 256;
 
     /// <returns>How many pictures could not be made.</returns>
-    public static int Write(string dir, CliOptions o)
+    public static int Write(string dir, CliOptions o, GalleryProgress progress)
     {
         var resources = new ResourceFolder(ContentLocator.FindResourcesRoot());
         IReadOnlyList<SkinScriptable> looks;
@@ -32,29 +32,39 @@ public static class PeopleGallery
             return 1;
         }
         var failures = 0;
+        progress.Begin("looks", looks.Count);
+        foreach (var look in looks)
+            failures += Shoot(world => PeopleShowcase.BuildLook(world, look), Path.Combine(dir, $"look-{look.peopleID}.png"), o, progress);
+
+        progress.Begin("portraits", looks.Count);
         foreach (var look in looks)
         {
-            failures += Shoot(world => PeopleShowcase.BuildLook(world, look), Path.Combine(dir, $"look-{look.peopleID}.png"), o);
-            failures += ScreenshotRunner.Run(world => PeopleShowcase.BuildPortrait(world, look), 0.05f,
-                Path.Combine(dir, $"portrait-{look.peopleID}.png"), PortraitSize, PortraitSize, seed: o.Seed ?? 1);
+            var file = Path.Combine(dir, $"portrait-{look.peopleID}.png");
+            var ok = ScreenshotRunner.Run(world => PeopleShowcase.BuildPortrait(world, look), 0.05f, file, PortraitSize, PortraitSize,
+                seed: o.Seed ?? 1, announce: false) == 0;
+            progress.Step(file, ok);
+            failures += ok ? 0 : 1;
         }
 
         var (boy, girl) = AnimationSheet.Models(looks);
         int sheets;
         using (var counting = new World(new WorldOptions { Resources = resources })) sheets = AnimationSheet.SheetCount(counting);
+        progress.Begin("animation sheets", sheets);
         for (var i = 0; i < sheets; i++)
         {
             var sheet = i;
             var file = Path.Combine(dir, string.Create(CultureInfo.InvariantCulture, $"anim-sheet-{sheet + 1}.png"));
-            failures += Shoot(world => AnimationSheet.Build(world, sheet, boy, girl), file, o);
+            failures += Shoot(world => AnimationSheet.Build(world, sheet, boy, girl), file, o, progress);
         }
         return failures;
     }
 
-    private static int Shoot(Func<World, IReadOnlyList<ShowcaseLabel>> build, string file, CliOptions o)
+    private static int Shoot(Func<World, IReadOnlyList<ShowcaseLabel>> build, string file, CliOptions o, GalleryProgress progress)
     {
         IReadOnlyList<ShowcaseLabel> labels = [];
-        return ScreenshotRunner.Run(world => labels = build(world), 0.05f, file, o.Width, o.Height, seed: o.Seed ?? 1,
-            configureRenderer: r => r.AddOverlayPass(new LabelPass(r.Fonts, () => labels)));
+        var ok = ScreenshotRunner.Run(world => labels = build(world), 0.05f, file, o.Width, o.Height, seed: o.Seed ?? 1,
+            configureRenderer: r => r.AddOverlayPass(new LabelPass(r.Fonts, () => labels)), announce: false) == 0;
+        progress.Step(file, ok);
+        return ok ? 0 : 1;
     }
 }
