@@ -60,11 +60,7 @@ def main(resources):
         cells.append(("Duo_" + kind, compose([(FACE[kind], 36, 78, 72), (FACE[kind], 92, 78, 72), (LINK[kind], 64, 30, 54)])))
     for kind, layers in SPECIAL.items():
         cells.append(("Special_" + kind, compose(layers)))
-    width, height, atlas, rects = pngkit.pack(cells, CELL, COLUMNS, PAD)
-    pngkit.write_png(os.path.join(tex, "MissionIcons.png"), width, height, atlas)
-    with open(os.path.join(tex, "MissionIcons.json"), "w", encoding="utf-8") as f:
-        json.dump({"texture": "Textures/MissionIcons", "width": width, "height": height, "sprites": rects}, f, indent=1)
-        f.write("\n")
+    width, height = pngkit.save_atlas(resources, "MissionIcons", cells, CELL, COLUMNS, PAD)
     print(f"{len(cells)} mission pictures packed ({width}x{height})")
 
 

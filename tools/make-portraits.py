@@ -5,7 +5,6 @@ Usage: make-portraits.py GALLERY_DIR RESOURCES_DIR
 Each portrait is scaled to 128 px and cut to a rounded square. Plain python3, no packages.
 """
 import glob
-import json
 import os
 import sys
 
@@ -37,12 +36,7 @@ def main(gallery, resources):
         img = pngkit.blank(CELL, CELL)
         pngkit.draw(img, CELL, CELL, rows, w, h, CELL / 2, CELL / 2, CELL, alpha_mask=rounded)
         cells.append((name, img))
-    width, height, atlas, rects = pngkit.pack(cells, CELL, COLUMNS, PAD)
-    tex = os.path.join(resources, "Textures")
-    pngkit.write_png(os.path.join(tex, "Portraits.png"), width, height, atlas)
-    with open(os.path.join(tex, "Portraits.json"), "w", encoding="utf-8") as f:
-        json.dump({"texture": "Textures/Portraits", "width": width, "height": height, "sprites": rects}, f, indent=1)
-        f.write("\n")
+    width, height = pngkit.save_atlas(resources, "Portraits", cells, CELL, COLUMNS, PAD)
     print(f"{len(cells)} portraits packed ({width}x{height})")
 
 

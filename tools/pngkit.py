@@ -3,6 +3,7 @@
 Images are (width, height, rows) with rows a list of bytearrays of RGBA bytes, as make-emoji-atlas.py reads them.
 """
 import importlib.util
+import json
 import os
 
 _here = os.path.dirname(os.path.abspath(__file__))
@@ -79,3 +80,14 @@ def pack(cells, cell, columns, pad):
             atlas[y0 + y][x0 * 4:(x0 + cell) * 4] = img[y]
         rects[name] = {"x": x0, "y": y0, "w": cell, "h": cell}
     return width, height, atlas, rects
+
+
+def save_atlas(resources, name, cells, cell, columns, pad):
+    """Packs the cells into Textures/<name>.png with its Textures/<name>.json of rectangles; returns (width, height)."""
+    width, height, atlas, rects = pack(cells, cell, columns, pad)
+    tex = os.path.join(resources, "Textures")
+    write_png(os.path.join(tex, name + ".png"), width, height, atlas)
+    with open(os.path.join(tex, name + ".json"), "w", encoding="utf-8") as f:
+        json.dump({"texture": "Textures/" + name, "width": width, "height": height, "sprites": rects}, f, indent=1)
+        f.write("\n")
+    return width, height

@@ -66,6 +66,16 @@ public class SpecialMatchTests
     }
 
     [Fact]
+    public void AZombieMissionWithNobodyInTheLevel_MatchesOnTheFirstCheck()
+    {
+        using var f = SpecialLevel.Build(MissionSpecialType.ZombieApocalypse, PeopleID.Noel, PeopleID.Kaitlin, make: null).Start().Play();
+        f.Map.peoples.Clear();
+        f.Panel().CheckMission(PeopleID.Default, PeopleID.Default, ArrowType.Default);
+        Assert.True(f.Panel().AlreadyWin);
+        Assert.Equal((true, false), f.Checks());
+    }
+
+    [Fact]
     public void ASpecialKindAboveTheLast_IsOutOfRange_OnEveryCheck()
     {
         using var f = SpecialLevel.Build(MissionSpecialType.MarriageMission, PeopleID.Noel, PeopleID.Kaitlin, make: null).Start().Play();
