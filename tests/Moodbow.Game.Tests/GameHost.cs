@@ -6,6 +6,7 @@ using Moodbow.Game.Content;
 using Moodbow.Game.Services;
 using Moodbow.Game.Tests.Content;
 using Moodbow.Game.UI;
+using Moodbow.Engine.UI;
 
 namespace Moodbow.Game.Tests;
 
@@ -45,14 +46,13 @@ internal sealed class GameHost : IDisposable
     public ResourcesManager Resources => QXBehaviour.RESOURCESMANAGER;
     public RecordingAudioBackend Audio => (RecordingAudioBackend)World.System<AudioMixer>().Backend;
 
-    public StandInMenu Menu(Game.States state) => (StandInMenu)(state switch
+    public AMenu Menu(Game.States state) => Game.MenuOf(state) ?? throw new ArgumentOutOfRangeException(nameof(state));
+
+    /// <summary>Presses and releases the pointer over the middle of the widget, as a player's tap would.</summary>
+    public void Click(Component widget)
     {
-        Game.States.Home => Game.menuHome,
-        Game.States.Playing => Game.menuGame,
-        Game.States.Lose => Game.menuLose,
-        Game.States.Win => Game.menuWin,
-        _ => throw new ArgumentOutOfRangeException(nameof(state)),
-    });
+        Host.Tap(RectTransform.Of(widget.SceneObject).ScreenRect.Center);
+    }
 
     /// <summary>Runs the first frame: the game enters Home and builds the level of the stored number.</summary>
     public GameHost Start()

@@ -66,12 +66,8 @@ public sealed class ScriptedShots : QXBehaviour
         }
     }
 
-    /// <summary>The home screen's play button, pressed; without one, what it does (an interstitial, then play).</summary>
-    private void PressPlay()
-    {
-        if (GAME.menuHome is StandInMenu { Button: { } button }) button.OnClick.Invoke();
-        else QXManager.adsManager.ShowInterstitial(() => GAME.state = Game.States.Playing);
-    }
+    /// <summary>The home screen's play button, pressed.</summary>
+    private void PressPlay() => GAME.menuHome.bPlay.OnClick.Invoke();
 
     private IEnumerator Shoot(ScriptedShot shot)
     {

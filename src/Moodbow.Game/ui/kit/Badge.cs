@@ -1,0 +1,18 @@
+using System.Numerics;
+using Moodbow.Engine.Core;
+using Moodbow.Engine.Rendering;
+
+namespace Moodbow.Game.UI.Kit;
+
+/// <summary>A small tag on a corner of a button: "AD" on the paid ones, the key of an arrow button.</summary>
+public static class Badge
+{
+    public static SceneObject On(Transform parent, string text, Vector2 corner, Color plate, Color ink, float size = 44f)
+    {
+        var at = new Vector2(corner.X > 0.5f ? -size * 0.35f : size * 0.35f, corner.Y > 0.5f ? -size * 0.35f : size * 0.35f);
+        var o = UIKit.Place(parent, "Badge", corner, at, new Vector2(size * 1.3f, size));
+        UIKit.Panel(o, plate);
+        UIKit.Label(o.Transform, "Text", text, size * 0.62f, ink);
+        return o;
+    }
+}
