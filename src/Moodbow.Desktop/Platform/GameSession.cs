@@ -63,6 +63,8 @@ public sealed class GameSession
     private int Loop(DesktopWindow window, World world, Renderer renderer, AudioMixer mixer)
     {
         var input = new DesktopInput();
+        var keys = new DesktopKeys();
+        var quitRequest = world.System<QuitRequest>();
         var nudge = new CameraNudge();
         var back = world.System<BackNavigation>();
         var timer = renderer.Timer;
@@ -88,6 +90,7 @@ public sealed class GameSession
             world.Screen.Width = Math.Max(1, window.Width);
             world.Screen.Height = Math.Max(1, window.Height);
             input.Poll(world);
+            keys.Poll(world);
             dt = _options.FixedStep ? 1f / 60f : Raylib.GetFrameTime();
             (width, height) = (window.Width, window.Height);
             step.Start();
@@ -114,7 +117,8 @@ public sealed class GameSession
             if (wantsPicture) Capture(world.Log, Path.Combine(world.Folders.PicturesDirectory, $"moodbow-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
             wantsPicture = false;
 
-            var quit = false;
+            // The game asks to end once the player confirmed it on the home screen.
+            var quit = quitRequest.IsRequested;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.ToggleFullscreen();
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.Hud.Visible = !renderer.Hud.Visible;
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) wantsPicture = true;

@@ -41,11 +41,14 @@ public sealed class ButtonFeel : QXBehaviour, IPointerEnterHandler, IPointerExit
 
     public void OnPointerUp(PointerEventData data) { _pressed = false; Settle(); }
 
-    /// <summary>A short sideways shake: the button heard the press and says no.</summary>
+    /// <summary>
+    /// A short wobble: the button heard the press and says no. It turns rather than shifts, so a bar that moves the
+    /// button meanwhile keeps where it put it.
+    /// </summary>
     public void Refuse()
     {
         Transform.CompleteTweens();
-        Transform.TweenPunchPosition(new Vector3(14f, 0f, 0f), 0.35f, 8, 0.6f).SetRealTime();
+        Transform.TweenPunchRotation(new Vector3(0f, 0f, 12f), 0.35f, 8, 0.6f).SetRealTime();
     }
 
     protected override void OnDisable()

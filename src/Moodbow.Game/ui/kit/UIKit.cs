@@ -83,7 +83,7 @@ public static class UIKit
         var button = o.AddComponent<UIButton>();
         button.TargetGraphic = plate;
         button.Colors = ColorBlock.Default with { Highlighted = new Color(1.1f, 1.1f, 1.1f), Disabled = new Color(0.6f, 0.6f, 0.6f, 0.7f) };
-        var size = RectTransform.Of(o).SizeDelta;
+        var size = RectTransform.Of(o).Size;
         if (emoji != null)
         {
             var side = MathF.Min(size.X, size.Y) * 0.62f;

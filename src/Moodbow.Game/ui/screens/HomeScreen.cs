@@ -17,8 +17,10 @@ public static class HomeScreen
         var t = screen.Transform;
         var centre = new Vector2(0.5f);
 
-        Logo(UIKit.Place(t, "Logo", new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(860, 230)));
-        var level = UIKit.Text(UIKit.Place(t, "Level", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(600, 90)), "Level 1", KitTheme.HeadingSize, Color.White);
+        Logo(UIKit.Place(t, "Logo", new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(780, 230)));
+        var pill = UIKit.Place(t, "Level", new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(340, 96));
+        UIKit.Panel(pill, KitTheme.Round);
+        var level = UIKit.Label(pill.Transform, "Text", "Level 1", KitTheme.HeadingSize, Color.White);
 
         var beat = UIKit.Place(t, "PlayBeat", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(520, 170));
         beat.AddComponent<Pulse>();
@@ -65,8 +67,9 @@ public static class HomeScreen
         var shadow = UIKit.Label(t, "LetterShadow", "Moodbow", 150f, KitTheme.Ink);
         RectTransform.Of(shadow.SceneObject).Stretch(8, -8, -8, 8);
         UIKit.Label(t, "Letters", "Moodbow", 150f, Color.White);
-        UIKit.Icon(UIKit.Place(t, "Bow", new Vector2(0f, 0.5f), new Vector2(-10, 10), new Vector2(170)), "bow");
-        UIKit.Icon(UIKit.Place(t, "Heart", new Vector2(1f, 0.5f), new Vector2(10, 30), new Vector2(150)), "love");
+        // The emoji sit on the plate's ends, so a narrow screen keeps them whole.
+        UIKit.Icon(UIKit.Place(t, "Bow", new Vector2(0f, 0.5f), new Vector2(20, 20), new Vector2(170)), "bow");
+        UIKit.Icon(UIKit.Place(t, "Heart", new Vector2(1f, 0.5f), new Vector2(-10, 50), new Vector2(150)), "love");
     }
 
     private static KitCard QuitCard(Transform parent)

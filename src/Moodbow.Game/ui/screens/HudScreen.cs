@@ -25,7 +25,6 @@ public static class HudScreen
     {
         var screen = UIKit.Screen(canvas, "MenuGame");
         var t = screen.Transform;
-        var top = new Vector2(0.5f, 1f);
         var topLeft = new Vector2(0f, 1f);
         var topRight = new Vector2(1f, 1f);
 
@@ -39,7 +38,11 @@ public static class HudScreen
         var helpButton = PaidButton(t, "Help", new Vector2(-100, -250), "bulb");
         var aidButton = PaidButton(t, "Aid", new Vector2(-100, -400), "sparkles");
 
-        var help = UIKit.Place(t, "HelpPanel", top, new Vector2(0, -390), new Vector2(900, 200));
+        // Between the back button and the paid column, whatever the screen's shape.
+        var help = UIKit.Span(t, "HelpPanel", topLeft, topRight);
+        var helpRect = RectTransform.Of(help);
+        helpRect.OffsetMin = new Vector2(220, -490);
+        helpRect.OffsetMax = new Vector2(-220, -290);
         UIKit.Panel(help, KitTheme.Paper, blocks: true);
         var helpText = UIKit.Label(help.Transform, "Text", "", KitTheme.BodySize, KitTheme.Ink);
         RectTransform.Of(helpText.SceneObject).Stretch(30, 20, 110, 20);
