@@ -26,6 +26,8 @@ public class ButtonAction : QXBehaviour
             _isUnlocked = value;
             Bbutton.Interactable = value;
             _lock.SetActive(!value);
+            // The lock carries its own dimmed copy; the bright one under it would only cost a draw.
+            Iicon.Enabled = value;
         }
     }
 }

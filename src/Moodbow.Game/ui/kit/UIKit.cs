@@ -82,7 +82,7 @@ public static class UIKit
         var plate = Panel(o, color, blocks: true);
         var button = o.AddComponent<UIButton>();
         button.TargetGraphic = plate;
-        button.Colors = ColorBlock.Default with { Highlighted = new Color(1.1f, 1.1f, 1.1f), Disabled = new Color(0.6f, 0.6f, 0.6f, 0.7f) };
+        button.Colors = ColorBlock.Default with { Highlighted = new Color(1.1f, 1.1f, 1.1f), Disabled = new Color(0.38f, 0.36f, 0.44f, 0.9f) };
         var size = RectTransform.Of(o).Size;
         if (emoji != null)
         {

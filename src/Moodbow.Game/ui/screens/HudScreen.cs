@@ -102,12 +102,13 @@ public static class HudScreen
         UIKit.Panel(selected, Color.White);
         selected.SetActive(false);
 
+        // The button's disabled tint darkens the plate under the lock.
         var locked = UIKit.Span(o.Transform, "Lock", Vector2.Zero, Vector2.One);
-        UIKit.Panel(locked, new Color(0.1f, 0.08f, 0.16f, 0.7f));
-        var iconLock = UIKit.Icon(UIKit.Place(locked.Transform, "IconLock", new Vector2(0.5f), Vector2.Zero, new Vector2(104)), "love", new Color(0.55f, 0.55f, 0.6f, 0.45f));
+        var iconLock = UIKit.Icon(UIKit.Place(locked.Transform, "IconLock", new Vector2(0.5f), Vector2.Zero, new Vector2(104)), "love", new Color(0.5f, 0.5f, 0.55f, 0.55f));
         UIKit.Icon(UIKit.Place(locked.Transform, "Padlock", new Vector2(0.5f), Vector2.Zero, new Vector2(70)), "lock");
 
-        if (index < KeyNames.Length) Badge.On(o.Transform, KeyNames[index], new Vector2(0f, 1f), Color.White.WithAlpha(0.85f), KitTheme.Ink, 36f);
+        if (index < KeyNames.Length)
+            UIKit.Text(UIKit.Place(o.Transform, "Key", new Vector2(0f, 1f), new Vector2(22, -24), new Vector2(40, 40)), KeyNames[index], 30f, Color.White);
 
         var aid = UIKit.Place(o.Transform, "Aid", new Vector2(1f, 1f), new Vector2(-18, -18), new Vector2(64));
         UIKit.Icon(aid, "star");
