@@ -203,6 +203,22 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void AButtonUnderTheMouse_ShowsItsHoverState_AndLosesItWhenTheMouseLeaves()
+    {
+        using var g = Playing();
+        var back = g.Hud.bBack;
+        g.Host.MoveTo(RectTransform.Of(back.SceneObject).ScreenRect.Center);
+        g.Host.StepFrames(10);
+        Assert.Equal(ButtonState.Highlighted, back.State);
+        Assert.True(back.Transform.LocalScale.X > 1.01f);
+
+        g.Host.MoveTo(new Vector2(640, 300));
+        g.Host.StepFrames(10);
+        Assert.Equal(ButtonState.Normal, back.State);
+        Assert.Equal(1f, back.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
     public void EveryKindHasAButton_WithItsIcon_InSortedOrder()
     {
         using var g = Playing();
