@@ -57,6 +57,10 @@ public class PhysicsBench
     [Benchmark]
     public int OverlapSphere() => _physics.OverlapSphere(new Vector3(0, 1, 0), 10f, _overlap, LayerMask.FromLayer(GameLayers.Actors));
 
+    /// <summary>A person's search in a crowd: some 40 bodies in reach, the ten nearest kept.</summary>
+    [Benchmark]
+    public int OverlapSphereNearest() => _physics.OverlapSphereNearest(new Vector3(0, 1, 0), 25f, _overlap, LayerMask.FromLayer(GameLayers.Actors));
+
     [GlobalCleanup]
     public void Cleanup() => _world.Dispose();
 }

@@ -8,6 +8,8 @@ namespace Moodbow.Desktop.Audio;
 /// <summary>
 /// Voices the mixer's sources with raylib: each clip is loaded once, each source plays through its own
 /// alias of it, so two sources on the same clip never cut each other off. Loops restart when they end.
+/// An alias lives as long as its source; the clips themselves stay loaded until the backend is disposed, after
+/// every alias of them is gone.
 /// </summary>
 public sealed class RaylibAudioBackend(ResourceFolder resources, Log log, bool deviceReady) : IAudioBackend, IDisposable
 {
@@ -36,6 +38,13 @@ public sealed class RaylibAudioBackend(ResourceFolder resources, Log log, bool d
         if (_voices.TryGetValue(source.Id, out var v) && v.Clip == source.Clip) Apply(source, v.Alias);
     }
 
+    public void Release(AudioSource source)
+    {
+        if (!_voices.Remove(source.Id, out var v)) return;
+        Raylib.StopSound(v.Alias);
+        Raylib.UnloadSoundAlias(v.Alias);
+    }
+
     public bool IsPlaying(AudioSource source)
     {
         if (!_voices.TryGetValue(source.Id, out var v) || v.Clip != source.Clip)
@@ -51,9 +60,7 @@ public sealed class RaylibAudioBackend(ResourceFolder resources, Log log, bool d
         if (_voices.TryGetValue(source.Id, out var v))
         {
             if (v.Clip == source.Clip) return v.Alias;
-            Raylib.StopSound(v.Alias);
-            Raylib.UnloadSoundAlias(v.Alias);
-            _voices.Remove(source.Id);
+            Release(source);
         }
         if (Clip(source.Clip) is not { } clip) return null;
         var alias = Raylib.LoadSoundAlias(clip);

@@ -11,7 +11,9 @@ public sealed class GalleryCommand : ICommand
         var dir = Path.GetFullPath(o.OutDir ?? "gallery");
         Directory.CreateDirectory(dir);
         using var display = Platform.DisplayHold.Open();
-        var failures = DecorGallery.Write(dir, o) + PeopleGallery.Write(dir, o);
+        var progress = GalleryProgress.ForConsole();
+        var failures = DecorGallery.Write(dir, o, progress) + PeopleGallery.Write(dir, o, progress);
+        progress.Finish(dir);
         return failures == 0 ? 0 : 1;
     }
 }

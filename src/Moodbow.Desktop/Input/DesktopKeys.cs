@@ -1,11 +1,9 @@
-using Moodbow.Engine.Core;
-using Moodbow.Engine.Input;
 using Raylib_cs;
 
 namespace Moodbow.Desktop.Input;
 
 /// <summary>The number row as slot picks: 1–9 are slots 0–8, 0 is slot 9 and − slot 10 (main row or keypad).</summary>
-public sealed class DesktopKeys
+public static class DesktopKeys
 {
     private static readonly (KeyboardKey Main, KeyboardKey Pad)[] Slots =
     [
@@ -15,12 +13,11 @@ public sealed class DesktopKeys
         (KeyboardKey.Zero, KeyboardKey.Kp0), (KeyboardKey.Minus, KeyboardKey.KpSubtract),
     ];
 
-    public void Poll(World world)
+    /// <summary>The slot a key picks, or null for any other key.</summary>
+    public static int? SlotOf(KeyboardKey key)
     {
         for (var slot = 0; slot < Slots.Length; slot++)
-        {
-            var (main, pad) = Slots[slot];
-            if (Raylib.IsKeyPressed(main) || Raylib.IsKeyPressed(pad)) world.System<SlotKeys>().Queue(slot);
-        }
+            if (Slots[slot].Main == key || Slots[slot].Pad == key) return slot;
+        return null;
     }
 }

@@ -62,8 +62,8 @@ public sealed class GameSession
     // world meanwhile; sounds and text measuring are safe off the drawing thread.
     private int Loop(DesktopWindow window, World world, Renderer renderer, AudioMixer mixer)
     {
-        var input = new DesktopInput();
-        var keys = new DesktopKeys();
+        using var input = new DesktopInput(world.Log);
+        var slots = world.System<SlotKeys>();
         var quitRequest = world.System<QuitRequest>();
         var nudge = new CameraNudge();
         var back = world.System<BackNavigation>();
@@ -90,7 +90,6 @@ public sealed class GameSession
             world.Screen.Width = Math.Max(1, window.Width);
             world.Screen.Height = Math.Max(1, window.Height);
             input.Poll(world);
-            keys.Poll(world);
             dt = _options.FixedStep ? 1f / 60f : Raylib.GetFrameTime();
             (width, height) = (window.Width, window.Height);
             step.Start();
@@ -113,16 +112,25 @@ public sealed class GameSession
             Raylib.BeginDrawing();
             if (!window.IsMinimized) renderer.Draw();
             var captureDue = _options.ScreenshotFile != null && world.Time.Time >= _options.ScreenshotAt - 1e-4f;
-            var captured = captureDue && Capture(world.Log, _options.ScreenshotFile!);
-            if (wantsPicture) Capture(world.Log, Path.Combine(world.Folders.PicturesDirectory, $"moodbow-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+            var captured = captureDue && Capture(world.Log, _options.ScreenshotFile!, _options.AnnounceScreenshot);
+            if (wantsPicture) Capture(world.Log, Path.Combine(world.Folders.PicturesDirectory, $"moodbow-{DateTime.Now:yyyyMMdd-HHmmss}.png"), announce: true);
             wantsPicture = false;
 
             // The game asks to end once the player confirmed it on the home screen.
             var quit = quitRequest.IsRequested;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.ToggleFullscreen();
-            if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.Hud.Visible = !renderer.Hud.Visible;
-            if (Raylib.IsKeyPressed(KeyboardKey.F12)) wantsPicture = true;
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !back.Request()) quit = true;
+            foreach (var key in input.PressedKeys())
+            {
+                switch (key)
+                {
+                    case KeyboardKey.F11: window.ToggleFullscreen(); break;
+                    case KeyboardKey.F3: renderer.Hud.Visible = !renderer.Hud.Visible; break;
+                    case KeyboardKey.F12: wantsPicture = true; break;
+                    case KeyboardKey.Escape: quit = quit || !back.Request(); break;
+                    default:
+                        if (DesktopKeys.SlotOf(key) is { } slot) slots.Queue(slot);
+                        break;
+                }
+            }
             var stepping = !quit && !captureDue;
             if (stepping) StartStep();
 
@@ -152,13 +160,13 @@ public sealed class GameSession
         return ExitOk;
     }
 
-    private static bool Capture(Log log, string path)
+    private static bool Capture(Log log, string path, bool announce)
     {
         var full = Path.GetFullPath(path);
         if (ScreenCapture.SavePng(full))
         {
             log.Info($"Screenshot saved to {full}");
-            Console.WriteLine($"Screenshot saved to {full}");
+            if (announce) Console.WriteLine($"Screenshot saved to {full}");
             return true;
         }
         log.Error($"Could not write the screenshot {full}.");

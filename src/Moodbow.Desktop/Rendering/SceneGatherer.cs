@@ -6,6 +6,7 @@ namespace Moodbow.Desktop.Rendering;
 
 /// <summary>
 /// One walk over the active scene per frame, sorting the drawable components into the context's reused lists.
+/// What it leaves out (inactive, disabled, fully see-through) no pass sees, the shadow maps included.
 /// (World.FindAll walks once per type and allocates its answer each time.)
 /// </summary>
 public sealed class SceneGatherer
@@ -30,7 +31,7 @@ public sealed class SceneGatherer
         {
             switch (components[i])
             {
-                case MeshRenderer { Enabled: true } r: c.Renderers.Add(r); break;
+                case MeshRenderer { Enabled: true } r when r.Material.Color.A > 0f: c.Renderers.Add(r); break;
                 case Billboard { Enabled: true } b: c.Billboards.Add(b); break;
                 case ParticleEffect { Enabled: true } e: c.Effects.Add(e); break;
                 case TrailRenderer { Enabled: true } t: c.Trails.Add(t); break;

@@ -131,7 +131,7 @@ public sealed class ShadowPass : IRenderPass
             _staticVersion = c.Statics.Version;
             _staticCasters.Clear();
             foreach (var item in c.Items)
-                if (item.IsStatic && item.Renderer.CastShadows) AddCaster(_staticCasters, item, texelsPerMetre, moving: false);
+                if (item.IsStatic) AddCaster(_staticCasters, item, light.View, texelsPerMetre, moving: false);
             _staticCasters.Finish();
             _staticValid = false;
         }
@@ -214,20 +214,20 @@ public sealed class ShadowPass : IRenderPass
             if (item.IsStatic || !item.Renderer.CastShadows) continue;
             var p = Vector3.Transform(item.Centre, lightView);
             if (MathF.Abs(p.X - offset.X) > half.X + item.Radius || MathF.Abs(p.Y - offset.Y) > half.Y + item.Radius) continue;
-            if (!AddCaster(_dynamicCasters, item, texelsPerMetre * 0.5f, moving: true)) continue;
+            if (!AddCaster(_dynamicCasters, item, lightView, texelsPerMetre * 0.5f, moving: true)) continue;
             // Two texels more: the filtered lookup reads a texel's neighbours, and simplified levels may bulge a little.
             _filled = _filled.Including(((p.X - offset.X) / half.X * 0.5f + 0.5f) * mapSize,
                 ((p.Y - offset.Y) / half.Y * 0.5f + 0.5f) * mapSize, item.Radius / half.X * 0.5f * mapSize + 2f, mapSize);
         }
     }
 
-    /// <returns>Whether the caster went in (what covers less than a texel or so casts nothing visible).</returns>
-    private static bool AddCaster(MeshBatch batch, in MeshItem item, float texelsPerMetre, bool moving)
+    /// <returns>Whether the caster went in (see <see cref="ShadowFootprint.Casts"/>).</returns>
+    private static bool AddCaster(MeshBatch batch, in MeshItem item, in Matrix4x4 lightView, float texelsPerMetre, bool moving)
     {
+        if (!ShadowFootprint.Casts(item, lightView, texelsPerMetre)) return false;
         // Shadows are soft and small on the map: half a texel stands in for a pixel when choosing the level, and
         // moving casters take the coarser levels of moving things, as they do on screen.
         var texels = item.Radius * texelsPerMetre;
-        if (texels < 1.5f) return false;
         batch.Add(MeshLods.Select(item.Mesh, texels * 0.5f, moving: moving), item.World, default, 0);
         return true;
     }

@@ -6,7 +6,8 @@ namespace Moodbow.Engine.Audio;
 /// <summary>
 /// Sound as requests: sources keyed by name, started and stopped by the game, voiced by an
 /// <see cref="IAudioBackend"/>. Positional sources are attenuated linearly up to their maximum
-/// distance from the listener and panned by their side.
+/// distance from the listener and panned by their side. A source that has gone quiet is released once
+/// <see cref="RepeatHold"/> has passed since its last start, so keys used once (an arrow's id) do not pile up.
 /// </summary>
 public sealed class AudioMixer : EngineSystem
 {
@@ -14,6 +15,8 @@ public sealed class AudioMixer : EngineSystem
 
     private readonly Dictionary<string, AudioSource> _sources = new();
     private readonly List<AudioSource> _playing = new();
+    // Sources not playing, waiting for their hold to pass before they are released.
+    private readonly List<AudioSource> _quiet = new();
     private IAudioBackend? _backend;
     private int _nextId = 1;
 
@@ -31,6 +34,14 @@ public sealed class AudioMixer : EngineSystem
     public float EffectsVolume { get; set; } = 1f;
     public float MusicVolume { get; set; } = 1f;
 
+    /// <summary>
+    /// How long a quiet source outlives its last start before it is released: the longest repetition delay
+    /// any caller has asked for (at least a second), so a repeat check never finds its source gone while it
+    /// would still have dropped the repeat.
+    /// </summary>
+    public float RepeatHold { get; private set; } = 1f;
+
+    /// <summary>The sources alive: playing, or quiet within their hold.</summary>
     public IReadOnlyCollection<AudioSource> Sources => _sources.Values;
 
     public bool HasClip(string clipPath) => Backend.HasClip(clipPath);
@@ -40,12 +51,20 @@ public sealed class AudioMixer : EngineSystem
         if (_sources.TryGetValue(key, out var s)) return s;
         s = new AudioSource(_nextId++, key);
         _sources[key] = s;
+        _quiet.Add(s);
         return s;
     }
 
+    /// <summary>
+    /// Starts <paramref name="clip"/> on <paramref name="source"/>. <paramref name="repeatDelay"/> is how long the
+    /// caller may still want to drop a repeat of this start; the source is kept at least that long.
+    /// </summary>
     public void Play(AudioSource source, string clip, float volume, float pitch, bool loop = false,
-        Transform? spatialParent = null, float maxDistance = 50f, bool music = false)
+        Transform? spatialParent = null, float maxDistance = 50f, bool music = false, float repeatDelay = 0f)
     {
+        if (source.IsReleased)
+            throw new InvalidOperationException($"The audio source '{source.Key}' was released; ask the mixer for it again.");
+        if (repeatDelay > RepeatHold) RepeatHold = repeatDelay;
         if (source.IsPlaying) Backend.Stop(source);
         source.Clip = clip;
         source.Volume = volume;
@@ -57,8 +76,12 @@ public sealed class AudioMixer : EngineSystem
         source.LastStartRealTime = World.Time.RealTime;
         source.StartCount++;
         Spatialise(source);
+        if (!source.IsPlaying)
+        {
+            _quiet.Remove(source);
+            _playing.Add(source);
+        }
         source.IsPlaying = true;
-        if (!_playing.Contains(source)) _playing.Add(source);
         Backend.Start(source);
     }
 
@@ -67,6 +90,7 @@ public sealed class AudioMixer : EngineSystem
         if (!source.IsPlaying) return;
         source.IsPlaying = false;
         _playing.Remove(source);
+        _quiet.Add(source);
         Backend.Stop(source);
     }
 
@@ -84,10 +108,26 @@ public sealed class AudioMixer : EngineSystem
             {
                 s.IsPlaying = false;
                 _playing.RemoveAt(i);
+                _quiet.Add(s);
                 continue;
             }
             Spatialise(s);
             Backend.Update(s);
+        }
+        ReleaseQuietSources();
+    }
+
+    private void ReleaseQuietSources()
+    {
+        var now = World.Time.RealTime;
+        for (var i = _quiet.Count - 1; i >= 0; i--)
+        {
+            var s = _quiet[i];
+            if (now - s.LastStartRealTime < RepeatHold) continue;
+            _quiet.RemoveAt(i);
+            _sources.Remove(s.Key);
+            s.IsReleased = true;
+            Backend.Release(s);
         }
     }
 

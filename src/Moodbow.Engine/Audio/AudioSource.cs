@@ -31,6 +31,9 @@ public sealed class AudioSource
 
     public bool IsPlaying { get; internal set; }
 
+    /// <summary>The mixer has let go of it (and the backend of its voice); the next request for its key gets a new source.</summary>
+    public bool IsReleased { get; internal set; }
+
     /// <summary>Game or real time of the last start, for repetition rules.</summary>
     public float LastStartRealTime { get; internal set; } = float.NegativeInfinity;
 

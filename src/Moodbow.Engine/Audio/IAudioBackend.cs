@@ -14,4 +14,7 @@ public interface IAudioBackend
 
     /// <summary>False once a non-looping source has finished.</summary>
     bool IsPlaying(AudioSource source);
+
+    /// <summary>The mixer is done with a quiet source: free whatever voices it.</summary>
+    void Release(AudioSource source);
 }

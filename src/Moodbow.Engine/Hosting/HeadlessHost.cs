@@ -106,6 +106,14 @@ public sealed class HeadlessHost : IDisposable
         StepFrames();
     }
 
+    /// <summary>A click shorter than a frame: the press and the release arrive in the same frame.</summary>
+    public void QuickClick(Vector2 at, int pointer = 0)
+    {
+        Press(at, pointer);
+        Release(pointer);
+        StepFrames();
+    }
+
     /// <summary>Disposes the world, then fails if an error line that no test expected was written since the last check.</summary>
     public void Dispose()
     {

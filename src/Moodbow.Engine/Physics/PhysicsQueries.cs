@@ -12,6 +12,7 @@ internal sealed class PhysicsQueries
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly DynamicTree.RayCastFilterPre _rayPre;
     private readonly DynamicTree.RayCastFilterPost _rayPost;
+    private float[] _distances = [];
     private LayerMask _rayMask;
     private bool _rayTriggers;
 
@@ -26,14 +27,22 @@ internal sealed class PhysicsQueries
     private static bool Accepts(ColliderShape s, LayerMask mask, bool triggers) =>
         s.Collider.IsLive && (triggers || !s.IsTrigger) && mask.Contains(s.Collider.Layer);
 
-    public int OverlapSphere(Vector3 centre, float radius, Collider[] results, LayerMask mask, bool includeTriggers)
+    /// <summary>
+    /// Writes the colliders overlapping the sphere into <paramref name="results"/>. With <paramref name="nearest"/>
+    /// a full buffer keeps the nearest ones, nearest first, by the distance from the centre to each collider's
+    /// closest point (0 when the centre lies inside it; ties keep the tree's order); without, the query stops
+    /// at the first ones the tree yields.
+    /// </summary>
+    public int OverlapSphere(Vector3 centre, float radius, Collider[] results, LayerMask mask, bool includeTriggers, bool nearest = false)
     {
         if (results.Length == 0) return 0;
+        if (nearest && _distances.Length < results.Length) _distances = new float[results.Length];
         radius = MathF.Max(radius, 1e-5f);
         var box = new JBoundingBox(centre - new Vector3(radius), centre + new Vector3(radius));
         _candidates.Clear();
         _world.DynamicTree.Query(_candidates, box);
         var sphere = SupportPrimitives.CreateSphere(radius);
+        var point = SupportPrimitives.CreatePoint();
         var identity = JQuaternion.Identity;
         JVector position = centre;
         var count = 0;
@@ -44,8 +53,28 @@ internal sealed class PhysicsQueries
             var orientation = body.Orientation;
             var bodyPosition = body.Position;
             if (!NarrowPhase.Overlap(sphere, s, identity, orientation, position, bodyPosition)) continue;
-            results[count++] = s.Collider;
-            if (count == results.Length) break;
+            if (!nearest)
+            {
+                results[count++] = s.Collider;
+                if (count == results.Length) break;
+                continue;
+            }
+            // Overlapping the centre point reports no distance: the centre is inside, nearness 0.
+            var distance = NarrowPhase.Distance(point, s, identity, orientation, position, bodyPosition, out _, out _, out _, out var gap) ? gap : 0f;
+            if (count == results.Length)
+            {
+                if (distance >= _distances[count - 1]) continue;
+                count--;
+            }
+            // Insertion keeps the buffer sorted; it is small.
+            var i = count++;
+            for (; i > 0 && _distances[i - 1] > distance; i--)
+            {
+                results[i] = results[i - 1];
+                _distances[i] = _distances[i - 1];
+            }
+            results[i] = s.Collider;
+            _distances[i] = distance;
         }
         _candidates.Clear();
         return count;

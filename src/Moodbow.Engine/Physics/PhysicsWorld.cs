@@ -110,6 +110,17 @@ public sealed class PhysicsWorld : EngineSystem
 
     public int OverlapSphere(Vector3 centre, float radius, Collider[] results) => OverlapSphere(centre, radius, results, LayerMask.Everything);
 
+    /// <summary>
+    /// As <see cref="OverlapSphere(Vector3, float, Collider[], LayerMask, bool)"/>, but when more overlap than the buffer
+    /// holds it keeps the nearest, nearest first: nearness is the distance from <paramref name="centre"/> to the
+    /// collider's closest point, 0 for a collider holding the centre.
+    /// </summary>
+    public int OverlapSphereNearest(Vector3 centre, float radius, Collider[] results, LayerMask mask, bool includeTriggers = true)
+    {
+        SyncForQuery();
+        return _queries.OverlapSphere(centre, radius, results, mask, includeTriggers, nearest: true);
+    }
+
     /// <summary>The nearest collider along the ray within <paramref name="maxDistance"/>; colliders holding the origin are not hit.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, LayerMask? mask = null, bool includeTriggers = true)
     {

@@ -64,7 +64,9 @@ public sealed class AppearanceArmature : QXBehaviour, IAnimationEventReceiver
         {
             World.Destroy(cake);
             Sound("CakeSplat" + World.Random.Range(1, 3).ToString(System.Globalization.CultureInfo.InvariantCulture));
-            thrower.CakeSlot = Effects?.Spawn(CakeExplosionEffect, landing, Quaternion.Identity, level);
+            // Where the head is now: it has ducked while the cake flew.
+            var splat = thrower.PartnerHead is { SceneObject.Exists: true } head ? head.Position : landing;
+            thrower.CakeSlot = Effects?.Spawn(CakeExplosionEffect, splat, Quaternion.Identity, level);
         });
     }
 

@@ -6,7 +6,8 @@ namespace Moodbow.Game.Persons;
 
 /// <summary>
 /// Sphere searches around the person, by physics layer. Every query writes into one 10-slot cache, so at most
-/// ten colliders are looked at per search and a search allocates nothing of its own.
+/// ten colliders are looked at per search and a search allocates nothing of its own. In a crowd the cache holds
+/// the ten nearest, nearest first, so whom a search finds does not hang on the physics engine's order.
 /// </summary>
 public class FindTarget : QXBehaviour
 {
@@ -20,7 +21,7 @@ public class FindTarget : QXBehaviour
 
     protected override void OnStart() => _ColliderCache ??= new Collider[CacheSize];
 
-    /// <summary>Every T on "Actors" within <paramref name="radius"/>, in query order (this person included when in range).</summary>
+    /// <summary>Every T on "Actors" within <paramref name="radius"/>, nearest first (this person included when in range).</summary>
     public List<T> SearchForTarget<T>(float radius) where T : class
     {
         var found = new List<T>();
@@ -79,7 +80,7 @@ public class FindTarget : QXBehaviour
     private int Query(float radius, LayerMask mask)
     {
         _ColliderCache ??= new Collider[CacheSize];
-        return World.System<PhysicsWorld>().OverlapSphere(Transform.Position, radius, _ColliderCache, mask);
+        return World.System<PhysicsWorld>().OverlapSphereNearest(Transform.Position, radius, _ColliderCache, mask);
     }
 
     // Slots are not kept between searches: a cache holding destroyed colliders would keep them alive.

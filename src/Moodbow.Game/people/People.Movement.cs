@@ -20,6 +20,15 @@ public partial class People
     private const float TurnTime = 0.5f;
     private const float EaseBackTime = 0.5f;
 
+    /// <summary>
+    /// A roaming leg walks onto its end instead of halting short of it as a meeting does: the roam point's volume
+    /// is entered well inside the meeting stopping distance, so an agent halting there would never reach it.
+    /// </summary>
+    public const float RoamStoppingDistance = 0.1f;
+
+    /// <summary>A roaming leg shorter than this is not walked: a step that small reads as shuffling on the spot.</summary>
+    public const float RoamShortestLeg = 0.5f;
+
     public SphereCollider meetingPointSphereCollider = null!;
 
     private Vector3 _roamPos;
@@ -35,9 +44,18 @@ public partial class People
     private float _stopingDistance = 0.75f;
     private float _radiusDefaultMeetingPoint = 0.5f;
 
+    // The agent's stopping distance for directed walks, set aside while a roaming leg walks with its own.
+    private float? _parkedStoppingDistance;
+
+    // How near its end a body is once it enters the roam point: the volume's radius and the body's.
+    private float _roamReach;
+
     /// <summary>The two ends the person shuttles between.</summary>
     public Vector3 StartPosition => _startPos;
     public Vector3 RoamPosition => _roamPos;
+
+    /// <summary>How close a directed walk comes; a roaming leg under way walks with <see cref="RoamStoppingDistance"/> meanwhile.</summary>
+    public float StoppingDistance => _parkedStoppingDistance ?? _navMeshAgent.StoppingDistance;
 
     private float Now => World.Time.Time;
 
@@ -46,6 +64,9 @@ public partial class People
         _startPos = Transform.Position;
         if (roamPoint.LocalPosition == Vector3.Zero) roamPoint.Position = GetRoamPosition();
         _roamPos = roamPoint.Position;
+        var volume = roamPoint.SceneObject.GetComponent<SphereCollider>()
+            ?? throw new InvalidOperationException($"{Name}'s roam point has no sphere trigger.");
+        _roamReach = volume.Radius + (GetComponent<CapsuleCollider>()?.Radius ?? 0f);
         // The points must stay where they are put, not walk along with the person.
         var level = QXRegistry.Current?.Game?.map is { Exists: true } map ? map.Transform : null;
         roamPoint.SetParent(level, keepWorld: true);
@@ -88,9 +109,18 @@ public partial class People
         {
             _hasReachedRoamDestination = false;
             _canMove = false;
+            // Ends this close together count as reached: the body may even stand in the next volume already,
+            // which it would then never enter.
+            if (FlatDistance(Transform.Position, _currentDestination) < _roamReach + RoamShortestLeg)
+            {
+                ReachRoamPoint();
+                return;
+            }
             PeopleAnimation.PlayMovement(false);
             _navMeshAgent.Speed = RoamSpeed;
             FaceTarget(_currentDestination);
+            _parkedStoppingDistance ??= _navMeshAgent.StoppingDistance;
+            _navMeshAgent.StoppingDistance = RoamStoppingDistance;
             _navMeshAgent.Destination = _currentDestination;
         }
         if (_hasReachedRoamDestination && Now >= _reachedTime + _delay)
@@ -104,6 +134,7 @@ public partial class People
 
     public void MoveTo(Vector3 destination, Action? onDestinationReached, bool isRunning)
     {
+        EndRoamLeg();
         if (onDestinationReached != null) OnDestinationReached.AddListener(onDestinationReached, this);
         OnDestinationReached.AddListener(SoftResetAnchor, this);
         var own = Transform.Position;
@@ -126,6 +157,7 @@ public partial class People
 
     public void StopMove()
     {
+        EndRoamLeg();
         _canMove = false;
         _isHeadingTowardSomething = false;
         _navMeshAgent.Speed = 0f;
@@ -153,9 +185,26 @@ public partial class People
     /// <summary>Widens or narrows how close a directed walk must come; the meet sphere grows with it so it is still entered.</summary>
     public void ChangeStopingDistance(float distance)
     {
-        _navMeshAgent.StoppingDistance = distance;
+        SetStoppingDistance(distance);
         meetingPointSphereCollider.Radius = _radiusDefaultMeetingPoint + (distance - _stopingDistance);
     }
+
+    // A roaming leg under way keeps its own until it ends, then takes this one.
+    private void SetStoppingDistance(float distance)
+    {
+        if (_parkedStoppingDistance != null) _parkedStoppingDistance = distance;
+        else _navMeshAgent.StoppingDistance = distance;
+    }
+
+    /// <summary>Gives the agent back the stopping distance of directed walks after a roaming leg.</summary>
+    private void EndRoamLeg()
+    {
+        if (_parkedStoppingDistance is not { } distance) return;
+        _navMeshAgent.StoppingDistance = distance;
+        _parkedStoppingDistance = null;
+    }
+
+    private static float FlatDistance(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 
     protected override void OnEnable()
     {

@@ -11,7 +11,7 @@ public partial class People
 
     /// <summary>
     /// Someone within <paramref name="radius"/> in <paramref name="state"/>, other than this person and
-    /// <paramref name="exception"/>: a person of the current mission if there is one, else the first in query order.
+    /// <paramref name="exception"/>: a person of the current mission if there is one, else the nearest.
     /// </summary>
     public People? SearchPeopleByState(ArrowType state, float radius, People? exception)
     {

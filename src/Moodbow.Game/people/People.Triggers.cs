@@ -16,6 +16,7 @@ public partial class People
 
     private void ReachRoamPoint()
     {
+        EndRoamLeg();
         var old = _pathDirection;
         _pathDirection = !old;
         _reachedTime = Now;

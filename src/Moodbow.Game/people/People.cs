@@ -196,7 +196,7 @@ public partial class People : QXBehaviour, ITriggerHandler, ICakeThrower, IArrow
         State = ArrowType.Default;
         roamPoint.SceneObject.SetActive(true);
         _canMove = walkOnStart;
-        _navMeshAgent.StoppingDistance = _stopingDistance;
+        SetStoppingDistance(_stopingDistance);
         meetingPointSphereCollider.Radius = _radiusDefaultMeetingPoint;
     }
 }

@@ -75,7 +75,7 @@ public sealed class SoundManager
         // A separator that cannot occur in clip names keeps ("ab", "c") and ("a", "bc") apart.
         var source = Mixer.GetOrCreateSource(song + "\u001f" + key);
         if (_world.Time.RealTime - source.LastStartRealTime < delta) return null;
-        Mixer.Play(source, clip, volume, pitch, loop, parent, maxDistance);
+        Mixer.Play(source, clip, volume, pitch, loop, parent, maxDistance, repeatDelay: delta);
         return source;
     }
 

@@ -38,6 +38,31 @@ public class QueryTests
         Assert.All(results.Skip(count), Assert.Null);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(20)]
+    public void OverlapSphereNearest_KeepsTheNearestByClosestPoint_NearestFirst(int buffer)
+    {
+        using var f = new PhysicsFixture();
+        // Made out of order, round the centre, so neither the tree's order nor the making order is the answer.
+        var directions = new[] { Vector3.UnitX, -Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitZ };
+        var gaps = new[] { 7f, 2f, 9f, 4f, 1f, 8f, 3f, 6f, 5f };
+        for (var i = 0; i < gaps.Length; i++) f.Box($"at {gaps[i]}", directions[i % 4] * (gaps[i] + 0.25f), new Vector3(0.5f), TestLayers.Actors);
+        // Its centre is 8 m away, its end 1.5 m: nearness is by closest point.
+        f.Box("long wall", new Vector3(0, 0, -8.25f), new Vector3(0.5f, 0.5f, 13.5f), TestLayers.Actors);
+        f.Box("around", Vector3.Zero, new Vector3(0.3f), TestLayers.Actors);
+        f.Box("out of reach", new Vector3(0, 0, 10.5f), new Vector3(0.5f), TestLayers.Actors);
+        f.Box("other layer", new Vector3(0.5f, 0, 0.5f), new Vector3(0.5f), TestLayers.Objects);
+
+        var results = new Collider[buffer];
+        var count = f.Physics.OverlapSphereNearest(Vector3.Zero, 10f, results, f.World.Layers.GetMask("Actors"));
+
+        string[] nearestFirst = ["around", "at 1", "long wall", "at 2", "at 3", "at 4", "at 5", "at 6", "at 7", "at 8", "at 9"];
+        Assert.Equal(nearestFirst.Take(buffer), results.Take(count).Select(c => c.SceneObject.Name));
+        Assert.All(results.Skip(count), Assert.Null);
+    }
+
     [Fact]
     public void OverlapSphere_UsesExactShapes_NotBounds()
     {

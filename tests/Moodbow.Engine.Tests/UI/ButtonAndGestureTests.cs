@@ -52,6 +52,31 @@ public class ButtonAndGestureTests
     }
 
     [Fact]
+    public void PressAndReleaseInOneFrame_ClickTheButton_OrTapAndPanOnEmptyScreen()
+    {
+        using var f = new Fixture();
+        var host = f.Scene.Host;
+        host.QuickClick(ButtonAt);
+        Assert.Equal(1, f.Clicks);
+        Assert.Empty(f.PanStates);
+        Assert.Equal(0, f.Taps);
+        Assert.NotEqual(ButtonState.Pressed, f.Button.State);
+
+        host.QuickClick(Empty);
+        Assert.Equal(1, f.Clicks);
+        Assert.Equal([GestureState.Began, GestureState.Ended], f.PanStates);
+        Assert.Equal(1, f.Taps);
+
+        // Two quick clicks inside one frame are two clicks.
+        host.World.Pointer.Press(ButtonAt);
+        host.World.Pointer.Release(ButtonAt);
+        host.World.Pointer.Press(ButtonAt);
+        host.World.Pointer.Release(ButtonAt);
+        host.StepFrames();
+        Assert.Equal(3, f.Clicks);
+    }
+
+    [Fact]
     public void DragStartedOnButton_NeverPans_EvenWhenItLeavesTheButton()
     {
         using var f = new Fixture();

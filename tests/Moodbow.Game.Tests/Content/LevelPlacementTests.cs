@@ -1,5 +1,6 @@
 using System.Numerics;
 using Moodbow.Engine.Content;
+using Moodbow.Engine.Navigation;
 using Moodbow.Game.Content;
 using Moodbow.Game.Content.Decors;
 
@@ -32,6 +33,29 @@ public class LevelPlacementTests
                 Assert.InRange(at.X, DecorFraming.PlayAreaMin.X, DecorFraming.PlayAreaMax.X);
                 Assert.InRange(at.Z, DecorFraming.PlayAreaMin.Y, DecorFraming.PlayAreaMax.Y);
             }
+        }
+    }
+
+    /// <summary>Long enough that a stroller is seen walking, not stepping on the spot.</summary>
+    private const float ShortestStroll = 4f;
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void EveryStroller_WalksSeveralMetres_InAStraightLineClearOfTheScenery(int index)
+    {
+        var resources = new ResourceFolder(ContentLocator.FindResourcesRoot());
+        var level = new ContentCatalog(resources).Level(index);
+        var mesh = DecorEnvironment.BuildNavMesh(DecorLoader.Load(resources, level.decorID).Layout);
+        var path = new NavMeshPath();
+        var strollers = level.people.Where(p => p.walkOnStart).ToList();
+        Assert.NotEmpty(strollers);
+        foreach (var p in strollers)
+        {
+            var end = p.position + p.roamPoint;
+            var what = $"Map{index} {p.id} from {p.position} to {end}";
+            Assert.True(p.roamPoint.Length() >= ShortestStroll, $"{what}: {p.roamPoint.Length():F1} m is too short a stroll");
+            Assert.True(mesh.CalculatePath(p.position, end, path) && path.Status == NavMeshPathStatus.Complete, $"{what}: no complete path");
+            Assert.False(mesh.Raycast(p.position, end, out var hit), $"{what}: scenery in the way at {hit.Position}");
         }
     }
 }

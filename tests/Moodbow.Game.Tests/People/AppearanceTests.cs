@@ -119,6 +119,32 @@ public class AppearanceTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Cake_SplatsWhereThePartnersHeadIsOnLanding_OrWhereItWasAimedWhenThePartnerIsGone(bool partnerLeaves)
+    {
+        using var rig = new AppearanceRig();
+        var thrower = rig.Dress(AppearanceRig.Look(Gender.Boy));
+        var partner = rig.World.CreateObject("Partner head");
+        var aimed = new Vector3(0f, 1.6f, 4f);
+        partner.Transform.Position = aimed;
+        thrower.Thrower.PartnerHead = partner.Transform;
+        rig.Toolkit.Host.StepFrames(2);
+
+        thrower.Appearance.ActiveModel!.GetComponent<AppearanceArmature>()!.ThrowCake();
+        rig.Toolkit.Host.Step(0.5f);
+        // Mid-flight the head ducks aside and down, as a dodge does.
+        var ducked = aimed + new Vector3(0.45f, -0.35f, 0.1f);
+        partner.Transform.Position = ducked;
+        if (partnerLeaves) rig.World.Destroy(partner);
+        rig.Toolkit.Host.Step(0.7f);
+
+        var splash = thrower.Thrower.CakeSlot!;
+        Assert.Equal(AppearanceArmature.CakeExplosionEffect, splash.Name);
+        Assert.True(Vector3.Distance(splash.Transform.Position, partnerLeaves ? aimed : ducked) < 0.01f, $"splat at {splash.Transform.Position}");
+    }
+
     [Fact]
     public void HideSkin_ShowsThePlaceholderOnly()
     {

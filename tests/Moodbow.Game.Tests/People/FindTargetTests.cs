@@ -68,6 +68,25 @@ public class FindTargetTests
     }
 
     [Fact]
+    public void InACrowdOfTwenty_AnAngryPartnerFourMetresAway_IsFound_AndTheHitNamesIt()
+    {
+        // Twenty calm people in a ring 8 m round Noel fill more than the ten slots; Reese, angry, stands 4 m from him.
+        var calm = Enum.GetValues<PeopleID>().Where(id => id is not (PeopleID.Default or PeopleID.Noel or PeopleID.Reese)).Take(20).ToArray();
+        var people = calm.Select((id, i) => PeopleFixture.Person(id, 8f * MathF.Cos(i * MathF.Tau / 20f), 2f + 8f * MathF.Sin(i * MathF.Tau / 20f)))
+            .Append(PeopleFixture.Person(PeopleID.Noel, 0f, 2f))
+            .Append(PeopleFixture.Person(PeopleID.Reese, 4f, 2f))
+            .ToArray();
+        using var f = new PeopleFixture("Love_Noel_Kaitlin", people).Start();
+        f[PeopleID.Reese].currentState = ArrowType.Angry;
+
+        var seen = f[PeopleID.Noel].GetComponent<FindTarget>()!.SearchForTarget<Persons.People>(30f);
+        Assert.Equal([PeopleID.Noel, PeopleID.Reese], seen.Take(2).Select(p => p.idPeople));
+        f.Hit(PeopleID.Noel, ArrowType.Angry);
+        Assert.Equal((PeopleID.Noel, PeopleID.Reese, ArrowType.Angry), f.Hits[^1]);
+        Assert.Same(f[PeopleID.Reese], f[PeopleID.Noel].Partner);
+    }
+
+    [Fact]
     public void SearchForMatch_SkipsTheSearcher_AndSearchForTargetIncludesIt()
     {
         using var f = new PeopleFixture().Start();

@@ -68,7 +68,7 @@ public class PeopleModelTests
         Assert.Equal(ArrowType.Default, noel.State);
         Assert.Equal(ArrowType.Love, noel.previousState);
         Assert.True(noel.roamPoint.SceneObject.ActiveSelf);
-        Assert.Equal(0.75f, noel.Agent.StoppingDistance);
+        Assert.Equal(0.75f, noel.StoppingDistance);
         Assert.Equal(0.5f, noel.meetingPointSphereCollider.Radius);
 
         noel.InvokeResetState(1f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Moodbow.Game.Content.People;
 using ArrowType = Moodbow.Game.Players.Arrow.ArrowType;
 
 namespace Moodbow.Game.Tests.People;
@@ -44,6 +45,95 @@ public class PeopleMovementTests
         }
         Assert.Equal(ArrowType.Default, noel.State);
         Assert.Equal(kaitlinStart, f[PeopleID.Kaitlin].Transform.Position);
+    }
+
+    /// <summary>Noel strolls east from (-3, 4) by <paramref name="offset"/> metres; Kaitlin stands out of his way.</summary>
+    private static PeopleFixture Stroller(float offset) => new PeopleFixture("Love_Noel_Kaitlin",
+        PeopleFixture.Person(PeopleID.Noel, -3f, 4f, walk: true, roam: new Vector3(offset, 0f, 0f)),
+        PeopleFixture.Person(PeopleID.Kaitlin, 3f, 9f));
+
+    private sealed record Leg(float Length, float Seconds, Vector3 End);
+
+    /// <summary>Plays for <paramref name="seconds"/> and cuts the person's track into the walks between stops.</summary>
+    private static List<Leg> Legs(PeopleFixture f, Persons.People person, float seconds, out float walking)
+    {
+        const float dt = 0.1f;
+        var legs = new List<Leg>();
+        var (length, time) = (0f, 0f);
+        walking = 0f;
+        for (var t = 0f; t < seconds; t += dt)
+        {
+            var before = person.Transform.Position;
+            f.Step(dt);
+            var moved = Vector3.Distance(before, person.Transform.Position);
+            if (moved > 1e-4f)
+            {
+                length += moved;
+                time += dt;
+                walking += dt;
+            }
+            else if (time > 0f)
+            {
+                legs.Add(new Leg(length, time, person.Transform.Position));
+                (length, time) = (0f, 0f);
+            }
+        }
+        return legs;
+    }
+
+    [Theory]
+    [InlineData(8f, 0.4f)] // a walk along the square
+    [InlineData(2f, 0.12f)] // a short one: a few steps, still not a shuffle
+    public void Stroller_WalksTheWholeWayBetweenItsEnds_ReachingEachWithinTheStoppingDistance(float offset, float walkingShare)
+    {
+        using var f = Stroller(offset).Start().Play();
+        var noel = f[PeopleID.Noel];
+        var ends = new[] { noel.RoamPosition, noel.StartPosition };
+        var legs = Legs(f, noel, 60f, out var walking);
+
+        Assert.True(legs.Count >= 3, $"only {legs.Count} legs");
+        for (var i = 0; i < legs.Count; i++)
+        {
+            var end = ends[i % 2];
+            var left = Vector2.Distance(new Vector2(legs[i].End.X, legs[i].End.Z), new Vector2(end.X, end.Z));
+            Assert.True(left <= PersonTemplate.StoppingDistance, $"leg {i} stopped {left:F2} m short of {end}");
+            // Stopping at both ends eats only a little of the way, never most of it.
+            Assert.True(legs[i].Length >= MathF.Max(offset - 2f * PersonTemplate.StoppingDistance, offset / 2f),
+                $"leg {i} covered {legs[i].Length:F2} m of {offset} m");
+        }
+        Assert.True(walking >= walkingShare * 60f, $"walked {walking:F1} s of 60 s");
+        Assert.Equal(PersonTemplate.StoppingDistance, noel.StoppingDistance);
+    }
+
+    [Fact]
+    public void StrollerWithEndsAStepApart_StandsAndPauses_InsteadOfShufflingOrHangingInAWalk()
+    {
+        using var f = Stroller(0.6f).Start().Play();
+        var noel = f[PeopleID.Noel];
+        var here = noel.Transform.Position;
+        f.Step(30f);
+        Assert.True(Vector3.Distance(here, noel.Transform.Position) < 0.01f);
+        Assert.NotEqual("Walk", f.Playing(PeopleID.Noel));
+        Assert.Equal(PersonTemplate.StoppingDistance, noel.Agent.StoppingDistance);
+        Assert.Equal(ArrowType.Default, noel.State);
+    }
+
+    [Fact]
+    public void DirectedWalkTakingOverARoamingLeg_StopsAtTheMeetingDistance_NotTheRoamingOne()
+    {
+        using var f = Stroller(8f).Start().Play();
+        var noel = f[PeopleID.Noel];
+        f.Step(4f);
+        Assert.True(f.Distance(PeopleID.Noel, noel.StartPosition) > 0.5f, "under way");
+        Assert.Equal(Persons.People.RoamStoppingDistance, noel.Agent.StoppingDistance);
+
+        var arrived = false;
+        var away = noel.Transform.Position + new Vector3(0f, 0f, -6f);
+        noel.MoveTo(away, () => arrived = true, false);
+        Assert.Equal(PersonTemplate.StoppingDistance, noel.Agent.StoppingDistance);
+        f.Step(5f);
+        Assert.True(arrived);
+        Assert.InRange(f.Distance(PeopleID.Noel, away), PersonTemplate.StoppingDistance - 0.05f, PersonTemplate.StoppingDistance + 0.01f);
     }
 
     [Fact]

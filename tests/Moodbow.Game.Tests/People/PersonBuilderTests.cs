@@ -42,7 +42,7 @@ public class PersonBuilderTests
         var body = noel.GetComponent<CapsuleCollider>()!;
         Assert.Equal(0.35f, body.Radius);
         Assert.Equal(1.8f, body.Height);
-        Assert.True(noel.roamPoint.SceneObject.GetComponent<BoxCollider>()!.IsTrigger);
+        Assert.True(noel.roamPoint.SceneObject.GetComponent<SphereCollider>()!.IsTrigger);
         Assert.True(noel.meetingPointSphereCollider.IsTrigger);
         Assert.NotEqual(GameLayers.Actors, noel.roamPoint.SceneObject.Layer);
         Assert.NotNull(noel.Head);

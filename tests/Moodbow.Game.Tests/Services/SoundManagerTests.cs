@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using Moodbow.Engine.Audio;
 using Moodbow.Engine.Diagnostics;
 using Moodbow.Game.Services;
 
@@ -26,6 +28,50 @@ public class SoundManagerTests
         Assert.Equal(
             [("Sounds/Effects/Pop", 0.9f, ""), ("Sounds/Effects/Pop", 1f, "42"), ("Sounds/Effects/Hit", 1f, ""), ("Sounds/Effects/Pop", 1.2f, "")],
             t.Audio.PlayedClips.Select(p => (p.Clip, p.Pitch, p.Key[(p.Key.IndexOf('\u001f') + 1)..])));
+    }
+
+    [Fact]
+    public void ManyKeyedPlays_LeaveABoundedNumberOfSourcesAndVoices()
+    {
+        using var t = new ToolkitHost(frameTime: 0.01f);
+        var mixer = t.World.System<AudioMixer>();
+        var most = 0;
+        for (var id = 0; id < 10_000; id++)
+        {
+            // As every arrow's hit does: a key of its own, never asked for again.
+            Assert.NotNull(QXManager.soundManager.PlayEffect("Pop", 1f, 1f, id.ToString(CultureInfo.InvariantCulture), 0.03f));
+            t.Host.StepFrames();
+            most = Math.Max(most, mixer.Sources.Count);
+        }
+        var heldFrames = (int)MathF.Ceiling(mixer.RepeatHold / t.Host.FrameTime) + 1;
+        Assert.InRange(most, 1, heldFrames);
+        Assert.InRange(t.Audio.VoiceCount, 1, heldFrames);
+        Assert.Equal(10_000, t.Audio.PlayedClips.Count);
+    }
+
+    [Theory]
+    [InlineData(0.03f)]
+    [InlineData(1f)]
+    public void RepeatWithinDelta_IsDropped_EvenAfterTheFirstSoundEnded_AndPlaysOnceDeltaHasPassed(float delta)
+    {
+        using var t = new ToolkitHost(frameTime: 0.01f);
+        var sound = QXManager.soundManager;
+        Assert.NotNull(sound.PlayEffect("Pop", 1f, 1f, "7", delta));
+        var framesInside = (int)MathF.Round(delta / 0.01f) - 1;
+        for (var i = 0; i < framesInside; i++)
+        {
+            t.Host.StepFrames();
+            Assert.Null(sound.PlayEffect("Pop", 1f, 1f, "7", delta));
+        }
+        t.Host.StepFrames(2);
+        Assert.NotNull(sound.PlayEffect("Pop", 1f, 1f, "7", delta));
+        Assert.Equal(2, t.Audio.PlayedClips.Count);
+
+        // Long after, when the source has been let go, the rule starts over from the new start.
+        t.Host.Step(5f);
+        Assert.NotNull(sound.PlayEffect("Pop", 1f, 1f, "7", delta));
+        t.Host.StepFrames();
+        Assert.Null(sound.PlayEffect("Pop", 1f, 1f, "7", delta));
     }
 
     [Fact]

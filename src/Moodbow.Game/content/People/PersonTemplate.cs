@@ -21,10 +21,10 @@ public sealed class PersonTemplate : ITemplate
     public const float MeetRadius = 0.5f;
 
     /// <summary>
-    /// Half the width of the roam point's box. The agent halts <see cref="StoppingDistance"/> short of the point,
-    /// so the body's edge comes to rest 0.4 m from the point's centre: the volume must reach past that.
+    /// The roam point's sphere. A body enters it with its centre this plus <see cref="BodyRadius"/> from the end,
+    /// the same in every direction and well inside <see cref="StoppingDistance"/>; a roaming leg walks on until then.
     /// </summary>
-    public const float RoamHalfWidth = 0.5f;
+    public const float RoamRadius = 0.1f;
 
     public string Name { get; init; } = "Person";
 
@@ -54,14 +54,9 @@ public sealed class PersonTemplate : ITemplate
         var target = world.CreateObject("target", root.Transform);
         target.Transform.LocalPosition = new Vector3(0f, AnchorHeight, 0f);
         var roamPoint = Waypoint(world, root, "roamPoint");
-        roamPoint.AddComponent(new BoxCollider
-        {
-            IsTrigger = true,
-            Size = new Vector3(2f * RoamHalfWidth, BodyHeight, 2f * RoamHalfWidth),
-            Center = new Vector3(0f, BodyHeight / 2f, 0f),
-        });
+        // Both waypoints are centred at the body's mid-height, so that reaching them is a matter of horizontal distance only.
+        roamPoint.AddComponent(new SphereCollider { IsTrigger = true, Radius = RoamRadius, Center = new Vector3(0f, BodyHeight / 2f, 0f) });
         var meetPoint = Waypoint(world, root, "meetPoint");
-        // Centred at the body's mid-height, so that reaching it is a matter of horizontal distance only.
         meetPoint.AddComponent(new SphereCollider { IsTrigger = true, Radius = MeetRadius, Center = new Vector3(0f, BodyHeight / 2f, 0f) });
         meetPoint.SetActive(false);
 
