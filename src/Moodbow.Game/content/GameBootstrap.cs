@@ -10,6 +10,7 @@ using Moodbow.Game.Missions;
 using Moodbow.Game.Players;
 using Moodbow.Game.Services;
 using Moodbow.Game.UI;
+using Moodbow.Game.UI.Screens;
 
 namespace Moodbow.Game.Content;
 
@@ -33,7 +34,7 @@ public static class GameBootstrap
         {
             var gameObject = world.CreateObject("Game");
             game = gameObject.AddComponent<Game>();
-            BuildMenus(world, game);
+            var settingsPanel = BuildMenus(world, game, options.SettingsPanel);
             game.decorManager = BuildDecors(world, gameObject, options);
 
             var goldTarget = new GoldTargetTemplate();
@@ -48,7 +49,7 @@ public static class GameBootstrap
                 AdProvider = options.Ads,
                 InternetProbe = options.InternetProbe,
                 NoInternetPanel = options.NoInternetPanel,
-                SettingsPanel = options.SettingsPanel,
+                SettingsPanel = settingsPanel,
             });
 
             var effects = EffectLibrary.Load(world.Resources);
@@ -76,7 +77,7 @@ public static class GameBootstrap
         missions.Register<MedicineBehaviour>(MissionSpecialType.MedicineMission);
     }
 
-    private static void BuildMenus(World world, Game game)
+    private static ISettingsPanel BuildMenus(World world, Game game, ISettingsPanel? settingsPanel)
     {
         var canvasObject = world.CreateObject("Menus", game.Transform);
         var canvas = canvasObject.AddComponent<Canvas>();
@@ -84,13 +85,18 @@ public static class GameBootstrap
         canvas.ReferenceResolution = new Vector2(1920, 1080);
         canvas.MatchWidthOrHeight = 0.5f;
         var t = canvasObject.Transform;
-        game.menuHome = StandInMenu.Create(t, "MenuHome", "Moodbow", "Play", () => QXBehaviour.GAME.state = Game.States.Playing);
-        var menuGame = StandInMenu.Create(t, "MenuGame", "", "", null);
-        menuGame.missionManager = MissionPanel.Create(menuGame.Transform, world.System<EmojiAtlas>().Get("check"));
-        MissionIcons.Fill(menuGame.missionManager, world.Resources);
-        game.menuGame = menuGame;
-        game.menuLose = StandInMenu.Create(t, "MenuLose", "Oh no!", "Retry", () => QXBehaviour.GAME.state = Game.States.Home);
-        game.menuWin = StandInMenu.Create(t, "MenuWin", "Well done!", "Next", () => QXBehaviour.GAME.state = Game.States.Home);
+        var hud = HudScreen.Build(t, Enum.GetValues<Arrow.ArrowType>().Length - 1);
+        hud.missionManager = MissionPanel.Create(hud.missionPanelSlot.Transform, world.System<EmojiAtlas>().Get("check"));
+        MissionIcons.Fill(hud.missionManager, world.Resources);
+        game.menuGame = hud;
+        game.menuLose = LoseScreen.Build(t);
+        game.menuWin = WinScreen.Build(t);
+        var settings = HomeScreen.SettingsCard(t);
+        game.menuHome = HomeScreen.Build(t, settings);
+        // Cards go over the menus, the advertisement over everything.
+        settings.Transform.SetAsLastSibling();
+        AdvertScreen.Build(t);
+        return settingsPanel ?? new SettingsCard(settings);
     }
 
     private static DecorManager BuildDecors(World world, SceneObject gameObject, GameBootstrapOptions options)

@@ -7,7 +7,7 @@ using Moodbow.Game.Missions;
 namespace Moodbow.Game.UI;
 
 /// <summary>
-/// Builds the mission panel: a rounded card at the top of the screen holding the first person's portrait,
+/// Builds the mission panel: a rounded card hanging from the top of its slot, holding the first person's portrait,
 /// the task picture and the second person's portrait, with a checkmark over each portrait. Sizes are in the
 /// menus' reference units, so the card reads the same in landscape and in portrait.
 /// </summary>
@@ -15,7 +15,6 @@ public static class MissionPanel
 {
     public const float CardWidth = 640f;
     public const float CardHeight = 220f;
-    public const float TopMargin = 24f;
     public const float FrameSize = 176f;
     public const float TaskSize = 168f;
     public const float CheckSize = 76f;
@@ -31,7 +30,7 @@ public static class MissionPanel
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
         rect.Pivot = new Vector2(0.5f, 1f);
         rect.SizeDelta = new Vector2(CardWidth, CardHeight);
-        rect.AnchoredPosition = new Vector2(0f, -TopMargin);
+        rect.AnchoredPosition = Vector2.Zero;
         Plain(card, CardColour);
 
         var spacing = (CardWidth - 2 * FrameSize - TaskSize) / 4f;

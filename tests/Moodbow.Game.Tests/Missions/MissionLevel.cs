@@ -25,7 +25,7 @@ internal static class MissionLevel
     public static MissionManager Panel(this PeopleFixture f) => PanelOf(f.Game);
 
     public static MissionManager PanelOf(GameHost g) =>
-        ((StandInMenu)g.Game.menuGame).missionManager ?? throw new InvalidOperationException("The in-game screen has no mission panel.");
+        ((MenuGame)g.Game.menuGame).missionManager ?? throw new InvalidOperationException("The in-game screen has no mission panel.");
 
     public static bool Lit(this PeopleFixture f, string side) =>
         (side == MissionManager.Left ? f.Panel()._checkLeft : f.Panel()._checkRight).ActiveSelf;
