@@ -75,6 +75,7 @@ public static class GameBootstrap
         missions.Register<BreakUpBehaviour>(MissionSpecialType.BreakUpMission);
         missions.Register<GiftBehaviour>(MissionSpecialType.GiftMission);
         missions.Register<MedicineBehaviour>(MissionSpecialType.MedicineMission);
+        missions.Register<LaughtAtBehaviour>(MissionSpecialType.LaughtAtMission);
         missions.Register<ZombieApocalypse>(MissionSpecialType.ZombieApocalypse);
     }
 
