@@ -76,6 +76,7 @@ public static class GameBootstrap
         missions.Register<GiftBehaviour>(MissionSpecialType.GiftMission);
         missions.Register<MedicineBehaviour>(MissionSpecialType.MedicineMission);
         missions.Register<LaughtAtBehaviour>(MissionSpecialType.LaughtAtMission);
+        missions.Register<HeadacheBehaviour>(MissionSpecialType.HeadacheMission);
         missions.Register<ZombieApocalypse>(MissionSpecialType.ZombieApocalypse);
     }
 

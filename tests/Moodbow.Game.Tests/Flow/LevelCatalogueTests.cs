@@ -22,7 +22,7 @@ public class LevelCatalogueTests
     public void NumberMaps_IsCountedFromTheLevelFiles()
     {
         using var g = new GameHost().Start();
-        Assert.Equal(12, g.Resources.numberMaps);
+        Assert.Equal(13, g.Resources.numberMaps);
     }
 
     [Theory]
@@ -113,7 +113,7 @@ public class LevelCatalogueTests
     {
         using var content = new Content.ContentFixture();
         content.Delete("Maps/Map4.json");
-        File.Copy(Path.Combine(content.Root, "Maps/Map0.json"), Path.Combine(content.Root, "Maps/Map12.json"));
+        File.Copy(Path.Combine(content.Root, "Maps/Map0.json"), Path.Combine(content.Root, "Maps/Map99.json"));
         using var g = new GameHost(content).Start();
         Assert.Equal(2, g.Resources.LoadIterator<LevelData>("Maps/Map", 2).Length);
     }

@@ -16,6 +16,7 @@ public class CampaignWinTests
     [InlineData(10, "1:Vomit:Maren,2.5:Vomit:Shiloh,4.5:Angel:Jamarion", 1)]
     [InlineData(11, "1:Vomit:Hezekiah,2.5:Hungry:Hezekiah", 1)]
     [InlineData(12, "1:Devil:Lamont,2.5:Vomit:Aliza", 1)]
+    [InlineData(13, "1:Angel:Monica,2.5:Devil:Landin", 1)]
     public void TheLevel_IsWonByItsShots(int level, string shots, int missions)
     {
         using var g = new GameHost();
