@@ -45,6 +45,7 @@ public sealed class ContentValidator
                 if (level.missionList.Count == 0)
                     throw new ContentException(file, "missionList", "a level needs at least one mission");
                 problems.AddRange(MissionProblems.Of(level, file, name => catalog.Mission(name)));
+                for (var p = 0; p < level.props.Count; p++) problems.AddRange(Props.PropModels.Problems(level.props[p], file, p));
             });
         }
 

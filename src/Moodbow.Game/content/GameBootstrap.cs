@@ -78,6 +78,7 @@ public static class GameBootstrap
         missions.Register<LaughtAtBehaviour>(MissionSpecialType.LaughtAtMission);
         missions.Register<HeadacheBehaviour>(MissionSpecialType.HeadacheMission);
         missions.Register<ZombieApocalypse>(MissionSpecialType.ZombieApocalypse);
+        missions.Register<MariageBehaviour>(MissionSpecialType.MarriageMission);
     }
 
     private static ISettingsPanel BuildMenus(World world, Game game, ISettingsPanel? settingsPanel)

@@ -18,5 +18,13 @@ internal static class SpecialLevel
         return f;
     }
 
+    /// <summary>Adds an interactive prop of the game's models to the level; before <see cref="PeopleFixture.Start"/>.</summary>
+    public static PeopleFixture WithProp(this PeopleFixture f, string model, System.Numerics.Vector3 at, string? animator = null, float facing = 180f)
+    {
+        var level = f.Game.Resources.mapLast ?? throw new InvalidOperationException("The fixture has no level.");
+        level.Data.props.Add(new PropData { model = model, position = at, animator = animator, facing = facing });
+        return f;
+    }
+
     public static ScriptedBehaviour? Scenario(this PeopleFixture f) => f.Map.GetComponent<ScriptedBehaviour>();
 }
