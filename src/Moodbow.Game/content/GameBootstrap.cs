@@ -77,6 +77,7 @@ public static class GameBootstrap
         missions.Register<MedicineBehaviour>(MissionSpecialType.MedicineMission);
         missions.Register<LaughtAtBehaviour>(MissionSpecialType.LaughtAtMission);
         missions.Register<HeadacheBehaviour>(MissionSpecialType.HeadacheMission);
+        missions.Register<PoliceBehaviour>(MissionSpecialType.EnterMission);
         missions.Register<ZombieApocalypse>(MissionSpecialType.ZombieApocalypse);
         missions.Register<MariageBehaviour>(MissionSpecialType.MarriageMission);
     }

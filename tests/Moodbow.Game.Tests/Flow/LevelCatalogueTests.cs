@@ -22,7 +22,7 @@ public class LevelCatalogueTests
     public void NumberMaps_IsCountedFromTheLevelFiles()
     {
         using var g = new GameHost().Start();
-        Assert.Equal(14, g.Resources.numberMaps);
+        Assert.Equal(15, g.Resources.numberMaps);
     }
 
     [Theory]

@@ -18,6 +18,7 @@ public class CampaignWinTests
     [InlineData(12, "1:Devil:Lamont,2.5:Vomit:Aliza", 1)]
     [InlineData(13, "1:Angel:Monica,2.5:Devil:Landin", 1)]
     [InlineData(14, "1.5:Clown:Shirley", 1)]
+    [InlineData(15, "1:Angry:Dylan,2.5:Angry:Lia", 1)]
     public void TheLevel_IsWonByItsShots(int level, string shots, int missions)
     {
         using var g = new GameHost();

@@ -21,6 +21,9 @@ public static class PropModels
 
     public const float DoorHeight = 2.4f;
 
+    /// <summary>The ring box is shown this much larger than it is built, so it reads from the archer's spot.</summary>
+    public const float RingScale = 1.6f;
+
     private static readonly Dictionary<string, Action<Transform>> Models = new()
     {
         [Door] = BuildDoor,
@@ -88,11 +91,12 @@ public static class PropModels
     }
 
     /// <summary>
-    /// A ring box held open: a gold band with a blue gem standing in a velvet cushion. Built about twice life size,
-    /// like the items people hold, so it reads from the archer's spot; the grip is at the origin.
+    /// A ring box held open: a gold band with a blue gem standing in a velvet cushion; the grip is at the origin.
     /// </summary>
-    private static void BuildRing(Transform t)
+    private static void BuildRing(Transform root)
     {
+        var t = Node(root, "Case", Vector3.Zero).Transform;
+        t.LocalScale = new Vector3(RingScale);
         Solid(t, "Box", MeshShapes.Cube, new Vector3(0f, 0.04f, 0f), new Vector3(0.2f, 0.08f, 0.16f), C("#8E1B3A"));
         Solid(t, "Cushion", MeshShapes.Cube, new Vector3(0f, 0.085f, 0f), new Vector3(0.18f, 0.02f, 0.14f), C("#F4EDE4"));
         Solid(t, "Lid", MeshShapes.Cube, new Vector3(0f, 0.14f, -0.09f), new Vector3(0.2f, 0.12f, 0.03f), C("#8E1B3A"), euler: new Vector3(-15f, 0f, 0f));
