@@ -1,6 +1,7 @@
 using Moodbow.Engine.Core;
 using Moodbow.Engine.Rendering;
 using Moodbow.Game.Missions;
+using Moodbow.Game.Scripted;
 using Moodbow.Game.Tests.People;
 using ArrowType = Moodbow.Game.Players.Arrow.ArrowType;
 
@@ -72,5 +73,20 @@ public class ZombieTests
         Assert.Equal("ZombieIdle", f.Playing(PeopleID.Noel));
         Assert.Equal(ArrowType.Default, f[PeopleID.Reese].currentState);
         Assert.False(f.Panel().AlreadyWin);
+    }
+
+    /// <summary>Through the real bow on the zombie level: the shots that turn Hezekiah hit him, the next one passes him by.</summary>
+    [Fact]
+    public void ARealArrowAtAZombie_PassesItBy()
+    {
+        using var g = new GameHost();
+        ScriptedShots.Attach(g.World, ScriptedShot.ParseList("1:Vomit:Hezekiah,2.5:Hungry:Hezekiah,4:Love:Hezekiah"), autoplay: true, level: 11);
+        var kinds = new List<ArrowType>();
+        g.Game.onArrowHit.AddListener((who, _, kind) => { if (who == PeopleID.Hezekiah) kinds.Add(kind); });
+        g.Start();
+        g.Host.RunUntil(() => g.Game.state == Game.States.Playing, 5f, "play pressed");
+        g.Step(6f);
+        Assert.Equal([ArrowType.Vomit, ArrowType.Hungry], kinds);
+        Assert.False(g.Host.Capture.Contains("Scripted shot"));
     }
 }
