@@ -13,12 +13,6 @@ public class HeadacheTests
         PeopleFixture.Person(PeopleID.Noel, noelX, 4f, walk: true, roam: new Vector3(4f, 0f, 0f)), PeopleFixture.Person(PeopleID.Kaitlin, kaitlinX, 4f),
         PeopleFixture.Person(PeopleID.Reese, reeseX, 4f, walk: true, roam: new Vector3(0f, 0f, 4f))).Start().Play();
 
-    private static bool Faces(PeopleFixture f, PeopleID who, PeopleID at)
-    {
-        var to = f[at].Transform.Position - f[who].Transform.Position;
-        var forward = f[who].Transform.Forward;
-        return Vector2.Dot(Vector2.Normalize(new Vector2(forward.X, forward.Z)), Vector2.Normalize(new Vector2(to.X, to.Z))) > 0.95f;
-    }
 
     [Fact]
     public void Everybody_StandsStill_StrollersIncluded()
@@ -45,31 +39,23 @@ public class HeadacheTests
         f.Frames(2);
         Assert.Equal("Disbelief", f.Playing(PeopleID.Noel));
         f.Step(0.6f);
-        Assert.True(Faces(f, PeopleID.Kaitlin, PeopleID.Reese) && Faces(f, PeopleID.Reese, PeopleID.Kaitlin), "the angel and the devil face each other");
+        Assert.True(f.Faces(PeopleID.Kaitlin, PeopleID.Reese) && f.Faces(PeopleID.Reese, PeopleID.Kaitlin), "the angel and the devil face each other");
         Assert.True(f[PeopleID.Kaitlin].wings!.ActiveSelf || f[PeopleID.Reese].wings!.ActiveSelf);
         Assert.True(f[PeopleID.Kaitlin].horns!.ActiveSelf || f[PeopleID.Reese].horns!.ActiveSelf);
     }
 
-    [Fact]
-    public void AnAngelAndADevilTooFarApartToFaceOff_ButBothWithinFiftyOfA_MeetTheMission_WithoutAShow()
+    /// <summary>The mission looks 50 around A; the face-off and A's disbelief need the two within 30 of each other, wherever A is.</summary>
+    [Theory]
+    [InlineData(0f, -20f, 20f, true, false)]
+    [InlineData(56f, -4f, 4f, false, true)]
+    public void TheMissionAndTheFaceOff_HaveTheirOwnReach(float noelX, float kaitlinX, float reeseX, bool met, bool disbelief)
     {
-        using var f = Street(0f, -20f, 20f);
+        using var f = Street(noelX, kaitlinX, reeseX);
         f.Hit(PeopleID.Kaitlin, ArrowType.Angel);
         f.Hit(PeopleID.Reese, ArrowType.Devil);
-        Assert.True(f.Panel().AlreadyWin);
+        Assert.Equal(met, f.Panel().AlreadyWin);
         f.Frames(2);
-        Assert.NotEqual("Disbelief", f.Playing(PeopleID.Noel));
-    }
-
-    [Fact]
-    public void AFarAwayA_StillPlaysItsDisbelief_ButTheMissionIsNotMet()
-    {
-        using var f = Street(56f, -4f, 4f);
-        f.Hit(PeopleID.Kaitlin, ArrowType.Angel);
-        f.Hit(PeopleID.Reese, ArrowType.Devil);
-        Assert.False(f.Panel().AlreadyWin);
-        f.Frames(2);
-        Assert.Equal("Disbelief", f.Playing(PeopleID.Noel));
+        Assert.Equal(disbelief, f.Playing(PeopleID.Noel) == "Disbelief");
     }
 
     [Fact]

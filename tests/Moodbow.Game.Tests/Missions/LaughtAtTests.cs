@@ -1,4 +1,3 @@
-using System.Numerics;
 using Moodbow.Game.Missions;
 using Moodbow.Game.Tests.People;
 using ArrowType = Moodbow.Game.Players.Arrow.ArrowType;
@@ -12,14 +11,6 @@ public class LaughtAtTests
         () => new LaughtAtBehaviour(),
         PeopleFixture.Person(PeopleID.Noel, -3f, 4f), PeopleFixture.Person(PeopleID.Kaitlin, 3f, 4f), PeopleFixture.Person(PeopleID.Reese, 0f, reeseZ)).Start().Play();
 
-    /// <summary>Whether <paramref name="who"/> has turned to look at <paramref name="at"/>.</summary>
-    private static bool Faces(PeopleFixture f, PeopleID who, PeopleID at)
-    {
-        var from = f[who].Transform.Position;
-        var to = f[at].Transform.Position - from;
-        var forward = f[who].Transform.Forward;
-        return Vector2.Dot(Vector2.Normalize(new Vector2(forward.X, forward.Z)), Vector2.Normalize(new Vector2(to.X, to.Z))) > 0.95f;
-    }
 
     private static void AssertLaughsAt(PeopleFixture f, PeopleID devil, PeopleID target)
     {
@@ -27,7 +18,7 @@ public class LaughtAtTests
         f.Frames(2);
         Assert.Equal("Pointing", f.Playing(devil));
         f.Step(0.6f);
-        Assert.True(Faces(f, devil, target), $"{devil} faces {target}");
+        Assert.True(f.Faces(devil, target), $"{devil} faces {target}");
     }
 
     [Theory]

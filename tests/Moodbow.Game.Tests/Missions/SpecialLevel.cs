@@ -26,5 +26,13 @@ internal static class SpecialLevel
         return f;
     }
 
+    /// <summary>Whether <paramref name="who"/> has turned to look at <paramref name="at"/>, on the ground plane.</summary>
+    public static bool Faces(this PeopleFixture f, PeopleID who, PeopleID at)
+    {
+        var to = f[at].Transform.Position - f[who].Transform.Position;
+        var forward = f[who].Transform.Forward;
+        return System.Numerics.Vector2.Dot(System.Numerics.Vector2.Normalize(new(forward.X, forward.Z)), System.Numerics.Vector2.Normalize(new(to.X, to.Z))) > 0.95f;
+    }
+
     public static ScriptedBehaviour? Scenario(this PeopleFixture f) => f.Map.GetComponent<ScriptedBehaviour>();
 }
