@@ -1,6 +1,7 @@
 using System.Numerics;
 using Moodbow.Engine.Core;
 using Moodbow.Engine.Rendering;
+using Moodbow.Engine.UI;
 using Moodbow.Game.Content.Weapons;
 using Moodbow.Game.UI.Kit;
 using Moodbow.Game.UI.Skins;
@@ -21,6 +22,10 @@ public static class ShopScreen
     {
         var card = UIKit.Card(parent, "SkinShop", "Shop", new Vector2(1060, 780));
         var body = card.Body;
+        // On the right, so the archer stays in sight and shows the bow just chosen; a portrait screen is just wide enough.
+        var plate = RectTransform.Of(body.SceneObject);
+        plate.AnchorMin = plate.AnchorMax = new Vector2(1f, 0.5f);
+        plate.AnchoredPosition = new Vector2(-540f, 0f);
         var bows = Row(body, "Bows", "Bows", 205f, BowSkin.All.Select(s => s.Name).ToArray(), (box, i) => SkinPicture.Bow(box, BowSkin.All[i]));
         bows.AddComponent(new MenuSkinBow { buttons = Buttons(bows) });
         var arrows = Row(body, "Arrows", "Arrows", -80f, ArrowSkin.All.Select(s => s.Name).ToArray(), (box, i) => SkinPicture.Arrow(box, ArrowSkin.All[i], Fletching));
@@ -55,8 +60,8 @@ public static class ShopScreen
         UIKit.Icon(UIKit.Place(equipped.Transform, "Tick", new Vector2(1f, 1f), new Vector2(-22, -22), new Vector2(48)), "check");
         picture(UIKit.Place(o.Transform, "Picture", new Vector2(0.5f), Vector2.Zero, new Vector2(Tile - 20f)).Transform, index);
         var locked = UIKit.Span(o.Transform, "Lock", Vector2.Zero, Vector2.One);
-        UIKit.Panel(locked, KitTheme.Shade);
-        UIKit.Icon(UIKit.Place(locked.Transform, "Padlock", new Vector2(0.5f), new Vector2(0, 8), new Vector2(64)), "lock");
+        UIKit.Panel(locked, KitTheme.Shade.WithAlpha(0.3f));
+        UIKit.Icon(UIKit.Place(locked.Transform, "Padlock", new Vector2(0f, 1f), new Vector2(28, -28), new Vector2(46)), "lock");
         var watch = Badge.On(o.Transform, "AD", new Vector2(0.5f, 0f), KitTheme.Sun, KitTheme.Ink, 44f);
         UIKit.Icon(UIKit.Place(watch.Transform, "Play", new Vector2(0f, 0.5f), new Vector2(-8, 0), new Vector2(34)), "play");
         o.AddComponent(new ButtonSkin { button = button, bPlay = watch, lockGO = locked, label = label, equiped = equipped });

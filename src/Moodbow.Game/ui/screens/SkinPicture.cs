@@ -17,13 +17,13 @@ public static class SkinPicture
     public static void Bow(Transform box, BowSkin skin)
     {
         var side = RectTransform.Of(box.SceneObject).Size.Y;
-        var scale = side * 0.8f / (2f * BowModel.HalfHeight);
+        var scale = side * 0.86f / (2f * BowModel.HalfHeight);
         // The model bends back along -Z; the picture shows it as a bow drawn to the left with the string on the left.
         Vector2 At(Vector3 p) => new(-(p.Z + 0.05f) * scale * 1.6f, p.Y * scale);
         var stringX = At(BowModel.TopTip).X;
         Dot(box, "String", new Vector2(stringX, 0f), new Vector2(3f, 2f * BowModel.HalfHeight * scale), Color.FromHex("#F4F1E8"));
         const int Steps = 16;
-        var thick = MathF.Max(8f, skin.Thickness * scale * 1.4f);
+        var thick = MathF.Max(12f, skin.Thickness * scale * 2f);
         foreach (var sign in new[] { 1f, -1f })
         {
             for (var s = 0; s <= Steps; s++)
@@ -41,11 +41,11 @@ public static class SkinPicture
     {
         var side = RectTransform.Of(box.SceneObject).Size.Y;
         var half = side * 0.42f;
-        Dot(box, "Shaft", new Vector2(-half * 0.1f, 0f), new Vector2(half * 1.6f, side * 0.05f), skin.Shaft);
+        Dot(box, "Shaft", new Vector2(-half * 0.1f, 0f), new Vector2(half * 1.6f, side * 0.07f), skin.Shaft);
         for (var i = 0; i < 2; i++)
         {
             var y = (i == 0 ? 1f : -1f) * side * 0.07f;
-            Dot(box, "Feather", new Vector2(-half * 0.72f, y), new Vector2(half * 0.38f, side * 0.08f), fletching);
+            Dot(box, "Feather", new Vector2(-half * 0.72f, y), new Vector2(half * 0.38f, side * 0.1f), fletching);
         }
         Dot(box, "Nock", new Vector2(-half * 0.95f, 0f), new Vector2(side * 0.06f, side * 0.1f), skin.Nock);
         var tip = new Vector2(half * 0.75f, 0f);
