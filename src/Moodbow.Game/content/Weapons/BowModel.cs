@@ -70,7 +70,7 @@ public static class BowModel
     }
 
     /// <summary>A point of the upper limb, from the grip (0) to the tip (1); a recurve curls the last stretch forward.</summary>
-    public static Vector3 LimbPoint(float u, BowSkin skin)
+    private static Vector3 LimbPoint(float u, BowSkin skin)
     {
         var y = u * HalfHeight;
         var back = -skin.Bend * u * u;

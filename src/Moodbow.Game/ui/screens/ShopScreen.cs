@@ -9,26 +9,28 @@ using Moodbow.Game.UI.Skins;
 namespace Moodbow.Game.UI.Screens;
 
 /// <summary>
-/// The skin shop: a card with a row of bow skins and a row of arrow skins, each a picture of the skin with its
-/// lock, its pulsing advert badge and the equipped tick, and a done button under them.
+/// The skin shop: a card with a row of bow skins and a row of arrow skins, each the skin's rendered picture with
+/// its lock, its pulsing advert badge and the equipped tick, and a done button under them.
 /// </summary>
 public static class ShopScreen
 {
     public const float Tile = 150f;
     public const float Gap = 16f;
-    private static readonly Color Fletching = Color.FromHex("#FF4D8D");
+    public const float Frame = 12f;
 
     public static KitCard Build(Transform parent)
     {
-        var card = UIKit.Card(parent, "SkinShop", "Shop", new Vector2(1060, 780));
+        var card = UIKit.Card(parent, "SkinShop", "Shop", new Vector2(1030, 780));
         var body = card.Body;
-        // On the right, so the archer stays in sight and shows the bow just chosen; a portrait screen is just wide enough.
+        // Towards the right on a wide screen, so the archer stays in sight with the bow just chosen; centred on a
+        // portrait one (1080 wide), which it just fills.
         var plate = RectTransform.Of(body.SceneObject);
-        plate.AnchorMin = plate.AnchorMax = new Vector2(1f, 0.5f);
-        plate.AnchoredPosition = new Vector2(-540f, 0f);
-        var bows = Row(body, "Bows", "Bows", 205f, BowSkin.All.Select(s => s.Name).ToArray(), (box, i) => SkinPicture.Bow(box, BowSkin.All[i]));
+        plate.AnchorMin = plate.AnchorMax = new Vector2(0.93f, 0.5f);
+        plate.AnchoredPosition = new Vector2(-470f, 0f);
+        var pictures = SkinPictures.Load(parent.SceneObject.World.Resources);
+        var bows = Row(body, "Bows", "Bows", 205f, BowSkin.All.Select(s => (s.Name, pictures.Bow(s))).ToArray());
         bows.AddComponent(new MenuSkinBow { buttons = Buttons(bows) });
-        var arrows = Row(body, "Arrows", "Arrows", -80f, ArrowSkin.All.Select(s => s.Name).ToArray(), (box, i) => SkinPicture.Arrow(box, ArrowSkin.All[i], Fletching));
+        var arrows = Row(body, "Arrows", "Arrows", -80f, ArrowSkin.All.Select(s => (s.Name, pictures.Arrow(s))).ToArray());
         arrows.AddComponent(new MenuSkinArrow { buttons = Buttons(arrows) });
 
         var done = UIKit.Button(UIKit.Place(body, "Done", new Vector2(0.5f, 0f), new Vector2(0, 85), new Vector2(340, 110)), KitTheme.Mint, "check", "Done");
@@ -38,27 +40,31 @@ public static class ShopScreen
 
     private static ButtonSkin[] Buttons(SceneObject row) => row.GetComponentsInChildren<ButtonSkin>(includeInactive: true);
 
-    private static SceneObject Row(Transform body, string name, string title, float y, IReadOnlyList<string> labels, Action<Transform, int> picture)
+    private static SceneObject Row(Transform body, string name, string title, float y, IReadOnlyList<(string Label, Sprite Picture)> skins)
     {
-        var width = labels.Count * Tile + (labels.Count - 1) * Gap;
+        var width = skins.Count * Tile + (skins.Count - 1) * Gap;
         var row = UIKit.Place(body, name, new Vector2(0.5f), new Vector2(0, y), new Vector2(width, Tile + 60f));
         UIKit.Text(UIKit.Place(row.Transform, "Title", new Vector2(0f, 1f), new Vector2(120, -22), new Vector2(240, 44)), title, KitTheme.BodySize, KitTheme.Ink, Engine.UI.TextAlignment.MiddleLeft);
-        for (var i = 0; i < labels.Count; i++)
+        for (var i = 0; i < skins.Count; i++)
         {
             var at = new Vector2(-width * 0.5f + Tile * 0.5f + i * (Tile + Gap), -22f);
-            SkinTile(row.Transform, i, at, labels[i], picture);
+            SkinTile(row.Transform, i, at, skins[i].Label, skins[i].Picture);
         }
         return row;
     }
 
-    private static void SkinTile(Transform row, int index, Vector2 at, string label, Action<Transform, int> picture)
+    private static void SkinTile(Transform row, int index, Vector2 at, string label, Sprite picture)
     {
         var o = UIKit.Place(row, "Skin" + index, new Vector2(0.5f), at, new Vector2(Tile));
         var button = UIKit.Button(o, KitTheme.Round);
+        var image = UIKit.Panel(UIKit.Place(o.Transform, "Picture", new Vector2(0.5f), Vector2.Zero, new Vector2(Tile - 12f)), Color.White);
+        image.Sprite = picture;
+        // The equipped skin wears a mint frame with a tick on its corner.
         var equipped = UIKit.Span(o.Transform, "Equipped", Vector2.Zero, Vector2.One);
-        UIKit.Panel(equipped, KitTheme.Mint.WithAlpha(0.55f));
-        UIKit.Icon(UIKit.Place(equipped.Transform, "Tick", new Vector2(1f, 1f), new Vector2(-22, -22), new Vector2(48)), "check");
-        picture(UIKit.Place(o.Transform, "Picture", new Vector2(0.5f), Vector2.Zero, new Vector2(Tile - 20f)).Transform, index);
+        foreach (var (anchor, size) in new[] { (new Vector2(0.5f, 1f), new Vector2(Tile, Frame)), (new Vector2(0.5f, 0f), new Vector2(Tile, Frame)),
+                     (new Vector2(0f, 0.5f), new Vector2(Frame, Tile)), (new Vector2(1f, 0.5f), new Vector2(Frame, Tile)) })
+            UIKit.Panel(UIKit.Place(equipped.Transform, "Edge", anchor, Vector2.Zero, size), KitTheme.Mint);
+        UIKit.Icon(UIKit.Place(equipped.Transform, "Tick", new Vector2(1f, 1f), new Vector2(-16, -16), new Vector2(52)), "check");
         var locked = UIKit.Span(o.Transform, "Lock", Vector2.Zero, Vector2.One);
         UIKit.Panel(locked, KitTheme.Shade.WithAlpha(0.3f));
         UIKit.Icon(UIKit.Place(locked.Transform, "Padlock", new Vector2(0f, 1f), new Vector2(28, -28), new Vector2(46)), "lock");
