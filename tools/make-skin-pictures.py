@@ -28,10 +28,7 @@ def main(gallery, resources):
             sys.exit(f"no {prefix}*.png in {gallery}: run 'moodbow gallery --out {gallery}' first")
         for path in files:
             name = os.path.basename(path)[len(prefix):-len(".png")]
-            w, h, rows = pngkit.read_png(path)
-            img = pngkit.blank(CELL, CELL)
-            pngkit.draw(img, CELL, CELL, rows, w, h, CELL / 2, CELL / 2, CELL, alpha_mask=mask)
-            cells.append((sprite + name, img))
+            cells.append((sprite + name, pngkit.fit_cell(path, CELL, mask)))
     width, height = pngkit.save_atlas(resources, "Skins", cells, CELL, COLUMNS, PAD)
     print(f"{len(cells)} skin pictures packed ({width}x{height})")
 

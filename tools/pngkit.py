@@ -101,3 +101,11 @@ def rounded_square_mask(cell, radius):
         d = ((x + 0.5 - cx) ** 2 + (y + 0.5 - cy) ** 2) ** 0.5
         return min(max(radius - d + 0.5, 0.0), 1.0)
     return coverage
+
+
+def fit_cell(path, cell, alpha_mask=None):
+    """The PNG at path scaled to a cell x cell image, cut by alpha_mask."""
+    w, h, rows = read_png(path)
+    img = blank(cell, cell)
+    draw(img, cell, cell, rows, w, h, cell / 2, cell / 2, cell, alpha_mask=alpha_mask)
+    return img

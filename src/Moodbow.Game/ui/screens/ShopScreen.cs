@@ -22,11 +22,11 @@ public static class ShopScreen
     {
         var card = UIKit.Card(parent, "SkinShop", "Shop", new Vector2(1030, 780));
         var body = card.Body;
-        // Towards the right on a wide screen, so the archer stays in sight with the bow just chosen; centred on a
-        // portrait one (1080 wide), which it just fills.
+        // Out of the archer's way, so the bow just chosen shows: right of centre on a wide screen, near the top of
+        // a tall one (a portrait canvas is 1080 x 1920, which the card just spans).
         var plate = RectTransform.Of(body.SceneObject);
-        plate.AnchorMin = plate.AnchorMax = new Vector2(0.93f, 0.5f);
-        plate.AnchoredPosition = new Vector2(-470f, 0f);
+        plate.AnchorMin = plate.AnchorMax = new Vector2(0.93f, 0.964f);
+        plate.AnchoredPosition = new Vector2(-470f, -540f);
         var pictures = SkinPictures.Load(parent.SceneObject.World.Resources);
         var bows = Row(body, "Bows", "Bows", 205f, BowSkin.All.Select(s => (s.Name, pictures.Bow(s))).ToArray());
         bows.AddComponent(new MenuSkinBow { buttons = Buttons(bows) });
