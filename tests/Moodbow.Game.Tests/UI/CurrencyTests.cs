@@ -190,4 +190,20 @@ public sealed class CurrencyTests
         Assert.False(label.Enabled);
         Assert.True(g.Host.Capture.Contains("There is no Currency manager in this scene", LogLevel.Error));
     }
+
+    [Fact]
+    public void ASecondStore_WarnsAndGoes_AndAKindWithoutItsItemHasNoIcon()
+    {
+        using var g = new GameHost().Start();
+        var first = Store;
+        var second = g.World.CreateObject("Second store").AddComponent<CurrencyManager>();
+        g.Host.StepFrames();
+        Assert.True(g.Host.Capture.Contains("A singleton can only be instantiated once!", LogLevel.Warning));
+        Assert.False(second.SceneObject.Exists);
+        Assert.Same(first, Store);
+
+        g.Host.ExpectErrors("There isn't currency item : None on the currency manager component");
+        Assert.Null(Store.GetCurrencyIcon(CurrencyType.None));
+        Assert.NotNull(Store.GetCurrencyIcon(CurrencyType.Gold));
+    }
 }
