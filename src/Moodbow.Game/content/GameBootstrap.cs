@@ -28,11 +28,10 @@ public static class GameBootstrap
         options ??= new GameBootstrapOptions();
         GameLayers.Name(world.Layers);
         RegisterSpecialMissions(world.System<SpecialBehaviours>());
-        Game game;
-        using (world.DeferCreation())
+        return world.DeferCreation(() =>
         {
             var gameObject = world.CreateObject("Game");
-            game = gameObject.AddComponent<Game>();
+            var game = gameObject.AddComponent<Game>();
             BuildMenus(world, game);
             game.decorManager = BuildDecors(world, gameObject, options);
 
@@ -61,8 +60,8 @@ public static class GameBootstrap
             var player = PlayerRig.Build(world, PlayerSpot, new ContentCatalog(world.Resources).AllArrows(), goldTarget);
             PlayerRig.BuildCamera(world, player.Character.Transform);
             // The sun comes with each decor.
-        }
-        return game;
+            return game;
+        });
     }
 
     /// <summary>
