@@ -10,9 +10,8 @@ namespace Moodbow.Desktop.Cli;
 public static class DecorGallery
 {
     /// <returns>How many pictures could not be made.</returns>
-    public static int Write(string dir, CliOptions o)
+    public static int Write(string dir, ResourceFolder resources, CliOptions o)
     {
-        var resources = new ResourceFolder(ContentLocator.FindResourcesRoot());
         var failures = 0;
         foreach (var id in Enum.GetValues<DecorID>())
         {
@@ -28,7 +27,7 @@ public static class DecorGallery
                 continue;
             }
             var file = Path.Combine(dir, $"decor-{id}.png");
-            if (ScreenshotRunner.Run(world => DecorShowcase.Build(world, decor), 0.05f, file, o.Width, o.Height, seed: o.Seed ?? 1) != 0) failures++;
+            if (ScreenshotRunner.Run(world => DecorShowcase.Build(world, decor), 0.05f, file, o.Width, o.Height, seed: o.Seed ?? 1, resourcesRoot: resources.Root) != 0) failures++;
         }
         return failures;
     }

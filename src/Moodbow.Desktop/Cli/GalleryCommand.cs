@@ -1,3 +1,5 @@
+using Moodbow.Engine.Content;
+
 namespace Moodbow.Desktop.Cli;
 
 /// <summary>Writes the review pictures (decors, looks, animation sheets) into one folder, so the art can be judged at a glance.</summary>
@@ -8,10 +10,17 @@ public sealed class GalleryCommand : ICommand
 
     public int Run(CliOptions o)
     {
-        var dir = Path.GetFullPath(o.OutDir ?? "gallery");
-        Directory.CreateDirectory(dir);
+        var dir = OutputPaths.WritableFolder("--out", o.OutDir ?? "gallery");
+        var resources = new ResourceFolder(ContentFolderOption.ResourcesRoot(o));
+        // Each picture opens a window of its own: without a display, say so once rather than for every picture.
+        if (Platform.DisplayCheck.FindProblem() is { } problem)
+        {
+            Console.Error.WriteLine($"moodbow: {problem}");
+            Console.Error.WriteLine(Platform.DisplayCheck.Remedy);
+            return App.ExitFailure;
+        }
         using var display = Platform.DisplayHold.Open();
-        var failures = DecorGallery.Write(dir, o) + PeopleGallery.Write(dir, o);
+        var failures = DecorGallery.Write(dir, resources, o) + PeopleGallery.Write(dir, resources, o);
         return failures == 0 ? 0 : 1;
     }
 }

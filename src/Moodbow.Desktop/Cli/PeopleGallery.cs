@@ -15,9 +15,8 @@ namespace Moodbow.Desktop.Cli;
 public static class PeopleGallery
 {
     /// <returns>How many pictures could not be made.</returns>
-    public static int Write(string dir, CliOptions o)
+    public static int Write(string dir, ResourceFolder resources, CliOptions o)
     {
-        var resources = new ResourceFolder(ContentLocator.FindResourcesRoot());
         IReadOnlyList<SkinScriptable> looks;
         try
         {
@@ -30,7 +29,7 @@ public static class PeopleGallery
         }
         var failures = 0;
         foreach (var look in looks)
-            failures += Shoot(world => PeopleShowcase.BuildLook(world, look), Path.Combine(dir, $"look-{look.peopleID}.png"), o);
+            failures += Shoot(world => PeopleShowcase.BuildLook(world, look), Path.Combine(dir, $"look-{look.peopleID}.png"), resources, o);
 
         var (boy, girl) = AnimationSheet.Models(looks);
         int sheets;
@@ -39,15 +38,15 @@ public static class PeopleGallery
         {
             var sheet = i;
             var file = Path.Combine(dir, string.Create(CultureInfo.InvariantCulture, $"anim-sheet-{sheet + 1}.png"));
-            failures += Shoot(world => AnimationSheet.Build(world, sheet, boy, girl), file, o);
+            failures += Shoot(world => AnimationSheet.Build(world, sheet, boy, girl), file, resources, o);
         }
         return failures;
     }
 
-    private static int Shoot(Func<World, IReadOnlyList<ShowcaseLabel>> build, string file, CliOptions o)
+    private static int Shoot(Func<World, IReadOnlyList<ShowcaseLabel>> build, string file, ResourceFolder resources, CliOptions o)
     {
         IReadOnlyList<ShowcaseLabel> labels = [];
-        return ScreenshotRunner.Run(world => labels = build(world), 0.05f, file, o.Width, o.Height, seed: o.Seed ?? 1,
+        return ScreenshotRunner.Run(world => labels = build(world), 0.05f, file, o.Width, o.Height, seed: o.Seed ?? 1, resourcesRoot: resources.Root,
             configureRenderer: r => r.AddOverlayPass(new LabelPass(r.Fonts, () => labels)));
     }
 }
