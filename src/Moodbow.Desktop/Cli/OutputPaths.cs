@@ -7,10 +7,12 @@ namespace Moodbow.Desktop.Cli;
 public static class OutputPaths
 {
     /// <summary>Makes <paramref name="dir"/> if needed and proves it takes a file; returns its full path.</summary>
-    public static string WritableFolder(string option, string dir)
+    public static string WritableFolder(string option, string dir) => WritableFolder(option, dir, dir);
+
+    private static string WritableFolder(string option, string dir, string given)
     {
         var full = Path.GetFullPath(dir);
-        if (File.Exists(full)) throw new UsageException($"{option} {dir}: that is a file, not a folder.");
+        if (File.Exists(full)) throw new UsageException($"{option} {given}: {(dir == given ? "that is a file, not a folder." : $"{dir} is a file, not a folder.")}");
         try
         {
             Directory.CreateDirectory(full);
@@ -20,7 +22,7 @@ public static class OutputPaths
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new UsageException($"{option} {dir}: cannot write there ({e.Message}).");
+            throw new UsageException($"{option} {given}: cannot write there ({e.Message}).");
         }
         return full;
     }
@@ -30,7 +32,7 @@ public static class OutputPaths
     {
         var full = Path.GetFullPath(file);
         if (Directory.Exists(full)) throw new UsageException($"{option} {file}: that is a folder, not a file.");
-        WritableFolder(option, Path.GetDirectoryName(full)!);
+        WritableFolder(option, Path.GetDirectoryName(full)!, file);
         return full;
     }
 }
