@@ -33,6 +33,7 @@ public static class GameBootstrap
             var gameObject = world.CreateObject("Game");
             var game = gameObject.AddComponent<Game>();
             BuildMenus(world, game);
+            BuildNotices(world, game);
             game.decorManager = BuildDecors(world, gameObject, options);
 
             var goldTarget = new GoldTargetTemplate();
@@ -86,6 +87,18 @@ public static class GameBootstrap
         game.menuGame = StandInMenu.Create(t, "MenuGame", "", "", null);
         game.menuLose = StandInMenu.Create(t, "MenuLose", "Oh no!", "Retry", () => QXBehaviour.GAME.state = Game.States.Home);
         game.menuWin = StandInMenu.Create(t, "MenuWin", "Well done!", "Next", () => QXBehaviour.GAME.state = Game.States.Home);
+    }
+
+    /// <summary>The notice card, on a canvas of its own so that it does not depend on the menus.</summary>
+    private static void BuildNotices(World world, Game game)
+    {
+        var toast = NoticeToast.Create(world, game.Transform);
+        toast.SceneObject.AddComponent(new SaveNotices
+        {
+            Toast = toast,
+            AtHome = () => game.state == Game.States.Home,
+            Translate = key => QXManager.i18nManager.GetString(key),
+        });
     }
 
     private static DecorManager BuildDecors(World world, SceneObject gameObject, GameBootstrapOptions options)
