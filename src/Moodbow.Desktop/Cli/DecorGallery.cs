@@ -10,10 +10,12 @@ namespace Moodbow.Desktop.Cli;
 public static class DecorGallery
 {
     /// <returns>How many pictures could not be made.</returns>
-    public static int Write(string dir, ResourceFolder resources, CliOptions o)
+    public static int Write(string dir, ResourceFolder resources, CliOptions o, GalleryProgress progress)
     {
         var failures = 0;
-        foreach (var id in Enum.GetValues<DecorID>())
+        var ids = Enum.GetValues<DecorID>();
+        progress.Begin("decors", ids.Length);
+        foreach (var id in ids)
         {
             Decor decor;
             try
@@ -24,10 +26,14 @@ public static class DecorGallery
             {
                 Console.Error.WriteLine($"moodbow: {e.Message}");
                 failures++;
+                progress.Step($"decor-{id}.png", ok: false);
                 continue;
             }
             var file = Path.Combine(dir, $"decor-{id}.png");
-            if (ScreenshotRunner.Run(world => DecorShowcase.Build(world, decor), 0.05f, file, o.Width, o.Height, seed: o.Seed ?? 1, resourcesRoot: resources.Root) != 0) failures++;
+            var ok = ScreenshotRunner.Run(world => DecorShowcase.Build(world, decor), 0.05f, file, o.Width, o.Height, seed: o.Seed ?? 1, announce: false,
+                resourcesRoot: resources.Root) == 0;
+            if (!ok) failures++;
+            progress.Step(file, ok);
         }
         return failures;
     }

@@ -20,7 +20,9 @@ public sealed class GalleryCommand : ICommand
             return App.ExitFailure;
         }
         using var display = Platform.DisplayHold.Open();
-        var failures = DecorGallery.Write(dir, resources, o) + PeopleGallery.Write(dir, resources, o);
+        var progress = GalleryProgress.ForConsole();
+        var failures = DecorGallery.Write(dir, resources, o, progress) + PeopleGallery.Write(dir, resources, o, progress);
+        progress.Finish(dir);
         return failures == 0 ? 0 : 1;
     }
 }

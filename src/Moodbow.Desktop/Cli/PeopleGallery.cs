@@ -15,7 +15,7 @@ namespace Moodbow.Desktop.Cli;
 public static class PeopleGallery
 {
     /// <returns>How many pictures could not be made.</returns>
-    public static int Write(string dir, ResourceFolder resources, CliOptions o)
+    public static int Write(string dir, ResourceFolder resources, CliOptions o, GalleryProgress progress)
     {
         IReadOnlyList<SkinScriptable> looks;
         try
@@ -28,25 +28,29 @@ public static class PeopleGallery
             return 1;
         }
         var failures = 0;
+        progress.Begin("looks", looks.Count);
         foreach (var look in looks)
-            failures += Shoot(world => PeopleShowcase.BuildLook(world, look), Path.Combine(dir, $"look-{look.peopleID}.png"), resources, o);
+            failures += Shoot(world => PeopleShowcase.BuildLook(world, look), Path.Combine(dir, $"look-{look.peopleID}.png"), resources, o, progress);
 
         var (boy, girl) = AnimationSheet.Models(looks);
         int sheets;
         using (var counting = new World(new WorldOptions { Resources = resources })) sheets = AnimationSheet.SheetCount(counting);
+        progress.Begin("animation sheets", sheets);
         for (var i = 0; i < sheets; i++)
         {
             var sheet = i;
             var file = Path.Combine(dir, string.Create(CultureInfo.InvariantCulture, $"anim-sheet-{sheet + 1}.png"));
-            failures += Shoot(world => AnimationSheet.Build(world, sheet, boy, girl), file, resources, o);
+            failures += Shoot(world => AnimationSheet.Build(world, sheet, boy, girl), file, resources, o, progress);
         }
         return failures;
     }
 
-    private static int Shoot(Func<World, IReadOnlyList<ShowcaseLabel>> build, string file, ResourceFolder resources, CliOptions o)
+    private static int Shoot(Func<World, IReadOnlyList<ShowcaseLabel>> build, string file, ResourceFolder resources, CliOptions o, GalleryProgress progress)
     {
         IReadOnlyList<ShowcaseLabel> labels = [];
-        return ScreenshotRunner.Run(world => labels = build(world), 0.05f, file, o.Width, o.Height, seed: o.Seed ?? 1, resourcesRoot: resources.Root,
-            configureRenderer: r => r.AddOverlayPass(new LabelPass(r.Fonts, () => labels)));
+        var ok = ScreenshotRunner.Run(world => labels = build(world), 0.05f, file, o.Width, o.Height, seed: o.Seed ?? 1,
+            configureRenderer: r => r.AddOverlayPass(new LabelPass(r.Fonts, () => labels)), announce: false, resourcesRoot: resources.Root) == 0;
+        progress.Step(file, ok);
+        return ok ? 0 : 1;
     }
 }

@@ -17,6 +17,7 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetConfigFlags(flags);
         SoftwareRendererThreads.Apply();
         Raylib.InitWindow(options.Width, options.Height, WindowOptions.Title);
+        WindowIcon.Apply();
         Raylib.SetWindowMinSize(240, 240);
         // Esc belongs to the game (back / close a panel), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -110,8 +110,8 @@ public sealed class GameSession
             Raylib.BeginDrawing();
             if (!window.IsMinimized) renderer.Draw();
             var captureDue = _options.ScreenshotFile != null && world.Time.Time >= _options.ScreenshotAt - 1e-4f;
-            var captured = captureDue && Capture(world.Log, _options.ScreenshotFile!);
-            if (wantsPicture) Capture(world.Log, Path.Combine(world.Folders.PicturesDirectory, $"moodbow-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+            var captured = captureDue && Capture(world.Log, _options.ScreenshotFile!, _options.AnnounceScreenshot);
+            if (wantsPicture) Capture(world.Log, Path.Combine(world.Folders.PicturesDirectory, $"moodbow-{DateTime.Now:yyyyMMdd-HHmmss}.png"), announce: true);
             wantsPicture = false;
 
             var quit = false;
@@ -154,13 +154,13 @@ public sealed class GameSession
         return ExitOk;
     }
 
-    private static bool Capture(Log log, string path)
+    private static bool Capture(Log log, string path, bool announce)
     {
         var full = Path.GetFullPath(path);
         if (ScreenCapture.SavePng(full))
         {
             log.Info($"Screenshot saved to {full}");
-            Console.WriteLine($"Screenshot saved to {full}");
+            if (announce) Console.WriteLine($"Screenshot saved to {full}");
             return true;
         }
         log.Error($"Could not write the screenshot {full}.");

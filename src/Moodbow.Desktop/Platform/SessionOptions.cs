@@ -20,6 +20,9 @@ public sealed record SessionOptions
     public string? ScreenshotFile { get; init; }
     public float ScreenshotAt { get; init; } = 1f;
 
+    /// <summary>Say on the console where the screenshot went; off when the caller reports its own progress.</summary>
+    public bool AnnounceScreenshot { get; init; } = true;
+
     /// <summary>Called once the renderer exists, before the first frame: where review scenes add their overlay passes.</summary>
     public Action<Rendering.Renderer>? ConfigureRenderer { get; init; }
 
