@@ -6,6 +6,7 @@ using Moodbow.Game.Content;
 using Moodbow.Game.Services;
 using Moodbow.Game.Tests.Content;
 using Moodbow.Game.UI;
+using Moodbow.Engine.UI;
 
 namespace Moodbow.Game.Tests;
 
@@ -18,7 +19,9 @@ internal sealed class GameHost : IDisposable
     private readonly bool _ownsContent;
     private readonly bool _ownsPlayerDirectory;
 
-    public GameHost(ContentFixture? content = null, string? playerDirectory = null, IAdProvider? ads = null, ulong seed = 1, int ignoreFirstMapRandom = 1)
+    /// <param name="simulatedAds">Use the desktop's advertisement simulator, whose countdown runs on the clock.</param>
+    public GameHost(ContentFixture? content = null, string? playerDirectory = null, IAdProvider? ads = null, ulong seed = 1, int ignoreFirstMapRandom = 1,
+        bool simulatedAds = false, QXConfig? config = null, INoInternetPanel? noInternetPanel = null, int screenWidth = 1280, int screenHeight = 720)
     {
         _ownsContent = content == null;
         Content = content ?? new ContentFixture();
@@ -30,9 +33,14 @@ internal sealed class GameHost : IDisposable
             FrameTime = 0.02f,
             ContentRoot = Content.Root,
             Folders = PlayerFolders.InDirectory(PlayerDirectory),
+            ScreenWidth = screenWidth,
+            ScreenHeight = screenHeight,
         });
-        Ads = ads ?? new ScriptedAdProvider();
-        Game = GameBootstrap.Build(World, new GameBootstrapOptions { Ads = Ads, IgnoreFirstMapRandom = ignoreFirstMapRandom });
+        Ads = ads ?? (simulatedAds ? World.System<SimulatedAdNetwork>() : new ScriptedAdProvider());
+        Game = GameBootstrap.Build(World, new GameBootstrapOptions
+        {
+            Ads = Ads, IgnoreFirstMapRandom = ignoreFirstMapRandom, Config = config, NoInternetPanel = noInternetPanel,
+        });
     }
 
     public ContentFixture Content { get; }
@@ -45,14 +53,23 @@ internal sealed class GameHost : IDisposable
     public ResourcesManager Resources => QXBehaviour.RESOURCESMANAGER;
     public RecordingAudioBackend Audio => (RecordingAudioBackend)World.System<AudioMixer>().Backend;
 
-    public StandInMenu Menu(Game.States state) => (StandInMenu)(state switch
+    public SimulatedAdNetwork Network => (SimulatedAdNetwork)Ads;
+    public MenuGame Hud => Game.menuGame;
+    public MenuHome Home => Game.menuHome;
+
+    /// <summary>The clips asked for since the start, by name.</summary>
+    public IEnumerable<string> Played => Audio.PlayedClips.Select(p => Path.GetFileNameWithoutExtension(p.Clip));
+
+    /// <summary>The back key (Esc on the desktop).</summary>
+    public bool Back() => World.System<Moodbow.Engine.Input.BackNavigation>().Request();
+
+    public AMenu Menu(Game.States state) => Game.MenuOf(state) ?? throw new ArgumentOutOfRangeException(nameof(state));
+
+    /// <summary>Presses and releases the pointer over the middle of the widget, as a player's tap would.</summary>
+    public void Click(Component widget)
     {
-        Game.States.Home => Game.menuHome,
-        Game.States.Playing => Game.menuGame,
-        Game.States.Lose => Game.menuLose,
-        Game.States.Win => Game.menuWin,
-        _ => throw new ArgumentOutOfRangeException(nameof(state)),
-    });
+        Host.Tap(RectTransform.Of(widget.SceneObject).ScreenRect.Center);
+    }
 
     /// <summary>Runs the first frame: the game enters Home and builds the level of the stored number.</summary>
     public GameHost Start()

@@ -52,12 +52,22 @@ public static class EffectSounds
         return s.Render();
     }
 
-    // A short rising blip for menu buttons.
+    // A soft pop for menu buttons: a round tone that drops fast, with a breath of air on its front.
     public static float[] SelectButton()
     {
-        var s = new Synth(0.14f, seed: 51)
-            .Note(0f, 0.11f, 660f, 0.5f, endFreq: 990f, attack: 0.003f, release: 0.04f, decay: 0.06f)
-            .Note(0f, 0.11f, 330f, 0.25f, Wave.Triangle, endFreq: 495f, attack: 0.003f, release: 0.04f, decay: 0.05f);
+        var s = new Synth(0.12f, seed: 51)
+            .Note(0f, 0.08f, 820f, 0.5f, endFreq: 310f, attack: 0.002f, release: 0.04f, decay: 0.03f)
+            .Note(0f, 0.06f, 410f, 0.2f, Wave.Triangle, endFreq: 180f, attack: 0.002f, release: 0.03f, decay: 0.025f)
+            .Noise(0f, 0.02f, 0.15f, FilterKind.BandPass, 2400f, 1200f, q: 1.1f, attack: 0.001f, decay: 0.01f);
+        return s.Render();
+    }
+
+    // A light whoosh of air for a panel: rising as it opens, falling as it closes.
+    public static float[] Whoosh(bool opening)
+    {
+        var (from, to) = opening ? (500f, 2600f) : (2400f, 450f);
+        var s = new Synth(0.3f, seed: opening ? 53 : 54)
+            .Noise(0f, 0.26f, 0.55f, FilterKind.BandPass, from, to, q: 1.4f, attack: 0.08f, release: 0.15f);
         return s.Render();
     }
 

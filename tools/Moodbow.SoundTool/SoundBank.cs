@@ -14,6 +14,8 @@ public static class SoundBank
         yield return Effect("ArrowNock", EffectSounds.ArrowNock());
         yield return Effect("Hitmarker", EffectSounds.Hitmarker());
         yield return Effect("SelectButton", EffectSounds.SelectButton());
+        yield return Effect("PanelOpen", EffectSounds.Whoosh(opening: true));
+        yield return Effect("PanelClose", EffectSounds.Whoosh(opening: false));
         yield return Effect("Good", EffectSounds.Good());
         yield return Effect("Gold", EffectSounds.Gold());
 

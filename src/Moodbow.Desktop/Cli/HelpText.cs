@@ -28,7 +28,8 @@ public static class HelpText
             sb.AppendLine($"  {left,-22} {o.Help}");
         }
         sb.AppendLine();
-        sb.AppendLine("Keys: F11 full screen, F12 screenshot (saved in your pictures folder), F3 frame rate, Esc back / quit.");
+        sb.AppendLine("Keys: 1–9, 0 and − pick the arrow kinds of the bar, the wheel scrolls it; Esc back (on the home screen it asks");
+        sb.AppendLine("before quitting); F11 full screen, F12 screenshot (saved in your pictures folder), F3 frame rate.");
         sb.AppendLine("Needs an X11 display (or XWayland); without a screen run it under xvfb-run.");
         return sb.ToString();
     }

@@ -63,6 +63,8 @@ public sealed class GameSession
     private int Loop(DesktopWindow window, World world, Renderer renderer, AudioMixer mixer)
     {
         using var input = new DesktopInput(world.Log);
+        var slots = world.System<SlotKeys>();
+        var quitRequest = world.System<QuitRequest>();
         var nudge = new CameraNudge();
         var back = world.System<BackNavigation>();
         var timer = renderer.Timer;
@@ -114,7 +116,8 @@ public sealed class GameSession
             if (wantsPicture) Capture(world.Log, Path.Combine(world.Folders.PicturesDirectory, $"moodbow-{DateTime.Now:yyyyMMdd-HHmmss}.png"), announce: true);
             wantsPicture = false;
 
-            var quit = false;
+            // The game asks to end once the player confirmed it on the home screen.
+            var quit = quitRequest.IsRequested;
             foreach (var key in input.PressedKeys())
             {
                 switch (key)
@@ -123,6 +126,9 @@ public sealed class GameSession
                     case KeyboardKey.F3: renderer.Hud.Visible = !renderer.Hud.Visible; break;
                     case KeyboardKey.F12: wantsPicture = true; break;
                     case KeyboardKey.Escape: quit = quit || !back.Request(); break;
+                    default:
+                        if (DesktopKeys.SlotOf(key) is { } slot) slots.Queue(slot);
+                        break;
                 }
             }
             var stepping = !quit && !captureDue;

@@ -126,8 +126,11 @@ public sealed class UIPass(FontTextMeasurer text) : IRenderPass
         var size = layout.FontSize * scale;
         // The layout's line is taller than the glyphs: centre them in it.
         var drop = (layout.LineHeight - layout.FontSize) * 0.5f;
-        foreach (var s in layout.Segments)
+        // Indexed: a foreach over the interface would box an enumerator for every label on every frame.
+        var segments = layout.Segments;
+        for (var i = 0; i < segments.Count; i++)
         {
+            var s = segments[i];
             var p = UISpace.ToPointer(Vector3.Transform(new Vector3(s.TopLeft.X, s.TopLeft.Y - drop, 0f), world), screen);
             text.Draw(s.Text, new Vector2(MathF.Round(p.X), MathF.Round(p.Y)), size, s.Color.ToRaylib());
         }

@@ -10,6 +10,7 @@ using Moodbow.Game.Missions;
 using Moodbow.Game.Players;
 using Moodbow.Game.Services;
 using Moodbow.Game.UI;
+using Moodbow.Game.UI.Screens;
 
 namespace Moodbow.Game.Content;
 
@@ -32,7 +33,7 @@ public static class GameBootstrap
         {
             var gameObject = world.CreateObject("Game");
             var game = gameObject.AddComponent<Game>();
-            BuildMenus(world, game);
+            var settingsPanel = BuildMenus(world, game, options.SettingsPanel);
             BuildNotices(world, game);
             game.decorManager = BuildDecors(world, gameObject, options);
 
@@ -48,7 +49,7 @@ public static class GameBootstrap
                 AdProvider = options.Ads,
                 InternetProbe = options.InternetProbe,
                 NoInternetPanel = options.NoInternetPanel,
-                SettingsPanel = options.SettingsPanel,
+                SettingsPanel = settingsPanel,
             });
 
             var effects = EffectLibrary.Load(world.Resources);
@@ -75,7 +76,7 @@ public static class GameBootstrap
     {
     }
 
-    private static void BuildMenus(World world, Game game)
+    private static ISettingsPanel BuildMenus(World world, Game game, ISettingsPanel? settingsPanel)
     {
         var canvasObject = world.CreateObject("Menus", game.Transform);
         var canvas = canvasObject.AddComponent<Canvas>();
@@ -83,10 +84,15 @@ public static class GameBootstrap
         canvas.ReferenceResolution = new Vector2(1920, 1080);
         canvas.MatchWidthOrHeight = 0.5f;
         var t = canvasObject.Transform;
-        game.menuHome = StandInMenu.Create(t, "MenuHome", "Moodbow", "Play", () => QXBehaviour.GAME.state = Game.States.Playing);
-        game.menuGame = StandInMenu.Create(t, "MenuGame", "", "", null);
-        game.menuLose = StandInMenu.Create(t, "MenuLose", "Oh no!", "Retry", () => QXBehaviour.GAME.state = Game.States.Home);
-        game.menuWin = StandInMenu.Create(t, "MenuWin", "Well done!", "Next", () => QXBehaviour.GAME.state = Game.States.Home);
+        game.menuGame = HudScreen.Build(t, Enum.GetValues<Arrow.ArrowType>().Length - 1);
+        game.menuLose = LoseScreen.Build(t);
+        game.menuWin = WinScreen.Build(t);
+        var settings = HomeScreen.SettingsCard(t);
+        game.menuHome = HomeScreen.Build(t, settings);
+        // Cards go over the menus, the advertisement over everything.
+        settings.Transform.SetAsLastSibling();
+        AdvertScreen.Build(t);
+        return settingsPanel ?? new SettingsCard(settings);
     }
 
     /// <summary>The notice card, on a canvas of its own so that it does not depend on the menus.</summary>

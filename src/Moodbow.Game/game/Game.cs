@@ -20,10 +20,10 @@ public class Game : QXBehaviour
     /// <summary>Person hit, that person's partner (Default for none), arrow kind. Raised by the person hit.</summary>
     public readonly Signal<PeopleID, PeopleID, Arrow.ArrowType> onArrowHit = new();
 
-    public AMenu menuHome = null!;
-    public AMenu menuGame = null!;
-    public AMenu menuLose = null!;
-    public AMenu menuWin = null!;
+    public MenuHome menuHome = null!;
+    public MenuGame menuGame = null!;
+    public MenuLose menuLose = null!;
+    public MenuWin menuWin = null!;
     public DecorManager decorManager = null!;
 
     public Map? map { get; set; }
@@ -61,17 +61,17 @@ public class Game : QXBehaviour
             case States.Home:
                 Reset();
                 HideAllMenus();
-                menuHome.Display();
+                MenuOf(States.Home)!.Display();
                 break;
             case States.Playing:
                 QXManager.instance.OnGameStarted(DATAMANAGER.GetLevel());
                 HideAllMenus();
-                menuGame.Display();
+                MenuOf(States.Playing)!.Display();
                 break;
             case States.Lose:
                 QXManager.instance.OnGameFinished(false, 0);
                 HideAllMenus();
-                menuLose.Display();
+                MenuOf(States.Lose)!.Display();
                 PlaySound("Lose" + World.Random.Range(1, 3));
                 break;
             case States.Win:
@@ -79,7 +79,7 @@ public class Game : QXBehaviour
                 QXManager.instance.OnGameFinished(true, 0);
                 DATAMANAGER.NextLevel();
                 HideAllMenus();
-                menuWin.Display();
+                MenuOf(States.Win)!.Display();
                 PlaySound("Win");
                 break;
             case States.None:
@@ -98,12 +98,22 @@ public class Game : QXBehaviour
         map = World.Instantiate(template, Transform).GetComponent<Map>();
     }
 
+    /// <summary>The menu shown in <paramref name="value"/>; None has none.</summary>
+    public AMenu? MenuOf(States value) => value switch
+    {
+        States.Home => menuHome,
+        States.Playing => menuGame,
+        States.Lose => menuLose,
+        States.Win => menuWin,
+        States.None => null,
+        _ => throw new ArgumentOutOfRangeException(nameof(value), value, null),
+    };
+
+    private static readonly States[] MenuStates = [States.Home, States.Playing, States.Lose, States.Win];
+
     private void HideAllMenus()
     {
-        menuHome.Hide();
-        menuGame.Hide();
-        menuLose.Hide();
-        menuWin.Hide();
+        foreach (var s in MenuStates) MenuOf(s)!.Hide();
     }
 
     private void PlaySound(string song) =>

@@ -66,12 +66,8 @@ public sealed class ScriptedShots : QXBehaviour
         }
     }
 
-    /// <summary>The home screen's play button, pressed; without one, what it does (an interstitial, then play).</summary>
-    private void PressPlay()
-    {
-        if (GAME.menuHome is StandInMenu { Button: { } button }) button.OnClick.Invoke();
-        else QXManager.adsManager.ShowInterstitial(() => GAME.state = Game.States.Playing);
-    }
+    /// <summary>The home screen's play button, pressed.</summary>
+    private void PressPlay() => GAME.menuHome.bPlay.OnClick.Invoke();
 
     private IEnumerator Shoot(ScriptedShot shot)
     {
@@ -101,7 +97,7 @@ public sealed class ScriptedShots : QXBehaviour
         yield return null;
         for (var t = 0f; t < DrawTime; t += World.Time.DeltaTime)
         {
-            var drag = AimDrag(bow, person);
+            var drag = AimDrag(World, bow, person);
             if (drag.LengthSquared() > 1e-6f)
             {
                 at += drag;
@@ -112,23 +108,21 @@ public sealed class ScriptedShots : QXBehaviour
         pointer.Release(at, PointerId);
     }
 
-    /// <summary>As the action bar does it: the bow nocks an arrow of the kind, and the weapon carries the kind.</summary>
-    private void Load(Player player, Arrow.ArrowType kind)
+    /// <summary>Through the action bar: its button for the kind, as a player's click would pick it.</summary>
+    private static void Load(Player player, Arrow.ArrowType kind)
     {
-        var arrow = player.unlockManager.Arrows.FirstOrDefault(a => a.arrowType == kind)
-            ?? throw new InvalidOperationException($"No arrow of kind {kind} in the catalogue.");
-        QXManager.soundManager.PlayEffect("ArrowNock", 1f, "", 0.03f);
-        player.bow.InstantiateArrow(arrow.arrowTemplate ?? throw new InvalidOperationException($"Arrow kind '{arrow.name}' has no template."));
-        player.currentWeapon!.arrowType = kind;
+        var index = Array.FindIndex(player.unlockManager.SortedArrows(), a => a.arrowType == kind);
+        if (index < 0) throw new InvalidOperationException($"No arrow of kind {kind} in the catalogue.");
+        GAME.menuGame.SelectArrow(index);
     }
 
     /// <summary>The screen drag (pixels, y down) that turns the aim onto the arc that meets the person's body.</summary>
-    private Vector2 AimDrag(Bow bow, People person)
+    public static Vector2 AimDrag(World world, Bow bow, People person)
     {
         if (bow.NockedArrow is not { } arrow) return Vector2.Zero;
         var from = arrow.Transform.Position;
         var speed = bow.LaunchSpeed(arrow);
-        var gravity = -World.System<PhysicsWorld>().Gravity.Y;
+        var gravity = -world.System<PhysicsWorld>().Gravity.Y;
         var aimAt = (person.target ?? person.Transform).Position;
         // Lead a walker by the arrow's flight time.
         var flight = Vector3.Distance(from, aimAt) / speed;
@@ -138,7 +132,7 @@ public sealed class ScriptedShots : QXBehaviour
         var current = bow.ShootDirection.Forward;
         var yaw = EulerAngles.WrapSigned(YawOf(wanted) - YawOf(current));
         var pitch = ElevationOf(current) - ElevationOf(wanted);
-        var scale = Player.DegreesPerPixel * Player.ReferenceScreenHeight / World.Screen.Height;
+        var scale = Player.DegreesPerPixel * Player.ReferenceScreenHeight / world.Screen.Height;
         // The pan turns by +x for a drag right and aims higher for a drag up (screen y falls).
         return new Vector2(yaw / scale, pitch / scale);
     }

@@ -1,3 +1,4 @@
+using Moodbow.Engine.Events;
 using Moodbow.Game.Services;
 
 namespace Moodbow.Game.UI;
@@ -5,6 +6,14 @@ namespace Moodbow.Game.UI;
 /// <summary>Base of every full-screen menu: shown and hidden by the game as its state changes.</summary>
 public abstract class AMenu : QXBehaviour
 {
-    public virtual void Display() => SceneObject.SetActive(true);
+    /// <summary>Raised each time the menu becomes visible, before a derived menu's own display steps.</summary>
+    public readonly Signal Displayed = new();
+
+    public virtual void Display()
+    {
+        SceneObject.SetActive(true);
+        Displayed.Invoke();
+    }
+
     public virtual void Hide() => SceneObject.SetActive(false);
 }

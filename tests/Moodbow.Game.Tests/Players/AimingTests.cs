@@ -35,7 +35,8 @@ public class AimingTests
     {
         using var g = new RigHost(screenHeight: 1344).Start();
         var character = g.Player.Character.Transform;
-        var start = new Vector2(g.Centre.X, 900f);
+        // Left of the home screen's play button, which would take the press.
+        var start = new Vector2(g.Centre.X - 600f, 900f);
         g.Host.Drag(start, start - new Vector2(0f, 100f));
         Assert.Equal(340f, character.LocalEulerAngles.X, 1);
 
