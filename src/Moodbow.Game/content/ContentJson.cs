@@ -25,6 +25,7 @@ public static class ContentJson
         };
         o.Converters.Add(new DefinedEnumConverterFactory());
         o.Converters.Add(new Vector3JsonConverter());
+        o.Converters.Add(new FiniteSingleJsonConverter());
         return o;
     }
 
