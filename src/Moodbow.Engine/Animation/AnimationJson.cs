@@ -47,5 +47,6 @@ public static class AnimationJson
     {
         try { validate(); }
         catch (InvalidDataException e) { throw new ContentFileException(source, "", e.Message, e); }
+        catch (InvalidFieldException e) { throw new ContentFileException(source, e.Field, e.Problem, e); }
     }
 }

@@ -79,6 +79,9 @@ public sealed record EmitterSettings
         Require(Damping >= 0f && Damping <= MaxMagnitude, "damping", $"must be 0 to {MaxMagnitude}");
         Require(Shape.Radius >= 0f && Shape.Radius <= MaxMagnitude, "shape.radius", $"must be 0 to {MaxMagnitude}");
         Require(Shape.Angle is >= 0f and <= 90f, "shape.angle", "must be 0 to 90");
+        var alphas = ColorOverLifetime?.AlphaKeys ?? [];
+        for (var i = 0; i < alphas.Count; i++)
+            Require(alphas[i].Alpha is >= 0f and <= 1f && alphas[i].Time is >= 0f and <= 1f, $"colorOverLifetime.alphaKeys[{i}]", "alpha and time lie between 0 and 1");
         for (var i = 0; i < Bursts.Count; i++)
         {
             var b = Bursts[i];

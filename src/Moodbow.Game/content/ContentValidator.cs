@@ -27,16 +27,16 @@ public sealed class ContentValidator
 
     public static readonly IReadOnlyList<ContentReader> Readers =
     [
-        new("missions", ReadMissions),
-        new("arrow kinds", ReadArrows),
-        new("emoji atlas", ReadAtlas),
-        new("effects", ReadEffects),
-        new("decors", ReadDecors),
-        new("skins", ReadSkins),
-        new("animations", ReadAnimations),
-        new("translations", ReadTranslations),
-        new("sounds", ReadSounds),
-        new("levels", ReadLevels),
+        new("missions", [ContentCatalog.MissionsFolder], ReadMissions),
+        new("arrow kinds", [ContentCatalog.ArrowsFolder], ReadArrows),
+        new("emoji atlas", [Path.GetDirectoryName(SpriteAtlas.EmojiPath)!], ReadAtlas),
+        new("effects", [EffectLibrary.Folder], ReadEffects),
+        new("decors", [DecorLoader.Folder], ReadDecors),
+        new("skins", [SkinLibrary.Folder], ReadSkins),
+        new("animations", [PeopleAnimationAssets.Folder, PeopleAnimationAssets.ClipsFolder], ReadAnimations),
+        new("translations", [I18nManager.Folder], ReadTranslations),
+        new("sounds", [SoundManager.EffectsFolder], ReadSounds),
+        new("levels", [ContentCatalog.MapsFolder], ReadLevels),
     ];
 
     private readonly ResourceFolder _resources;
