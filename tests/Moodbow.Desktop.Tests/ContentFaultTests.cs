@@ -38,6 +38,7 @@ public class ContentFaultTests
         { "Arrows/Love.json", "color", "\"red\"", "Arrows/Love.json: field 'color': 'red' is not a colour" },
         { "Arrows/Love.json", "arrowIcon", "\"nope\"", "Arrows/Love.json: field 'arrowIcon': no emoji 'nope'" },
         { "Arrows/Love.json", "", Delete, "Arrows/Love.json: no arrow file for the Love arrows" },
+        { "Sounds/Effects/Hitmarker.wav", "", Delete, "Sounds/Effects/Hitmarker.ogg: no clip 'Hitmarker', which the game plays" },
         { "I18n/fr.json", "HINT_LEVEL_1", null, "I18n/fr.json: field 'HINT_LEVEL_1': missing" },
         { "I18n/en.json", "SETTINGS_TITLE", "3", "I18n/en.json: field 'SETTINGS_TITLE': not a text" },
         { "Missions/Sad_Kyra.json", "$type", "\"Nope\"", "Missions/Sad_Kyra.json: field '$type'" },

@@ -35,7 +35,7 @@ public sealed class ContentValidator
         new("skins", [SkinLibrary.Folder], ReadSkins),
         new("animations", [PeopleAnimationAssets.Folder, PeopleAnimationAssets.ClipsFolder], ReadAnimations),
         new("translations", [I18nManager.Folder], ReadTranslations),
-        new("sounds", [SoundManager.EffectsFolder], ReadSounds),
+        new("sounds", [SoundManager.EffectsFolder, SoundManager.MusicsFolder], ReadSounds),
         new("levels", [ContentCatalog.MapsFolder], ReadLevels),
     ];
 
@@ -169,11 +169,11 @@ public sealed class ContentValidator
 
     private static void ReadSounds(ContentCheck c)
     {
-        foreach (var clip in PeopleSound.VoiceClips().Distinct())
+        foreach (var clip in SoundClips.Used())
         {
-            var path = $"{SoundManager.EffectsFolder}/{clip}";
+            var path = "Sounds/" + clip;
             if (!c.Resources.Exists(path, AudioMixer.ClipExtensions))
-                c.Report($"{path}.ogg: no clip '{clip}', which a voice plays");
+                c.Report($"{path}.ogg: no clip '{Path.GetFileName(clip)}', which the game plays");
             else c.Counted("sounds");
         }
     }
