@@ -29,7 +29,7 @@ public class ContentFaultTests
         { "Maps/Map2.json", "goldTargets", "[{ \"position\": [0, 0, 0], \"gold\": 1000000000 }]", "Maps/Map2.json: field 'goldTargets[0].gold'" },
         { "Maps/Map2.json", "goldTargets", "[{ \"position\": [0, 0, 0], \"gold\": -5 }]", "Maps/Map2.json: field 'goldTargets[0].gold': must not be negative" },
         { "Maps/Map2.json", "helpIndice", "\"HINT_NOPE\"", "Maps/Map2.json: field 'helpIndice': no text 'HINT_NOPE'" },
-        { "Maps/Map2.json", "missionList[0]", "\"Love_Noel_Kaitlin\"", "Maps/Map2.json: field 'missionList[0]': mission 'Love_Noel_Kaitlin' names Noel, who is not a person of this level" },
+        { "Maps/Map2.json", "missionList[0]", "\"Love_Noel_Kaitlin\"", "Maps/Map2.json: field 'missionList[0]': mission 'Love_Noel_Kaitlin' names Noel, who is not an active person of this level" },
         { "Skins/Aliza.json", "face", null, "Skins/Aliza.json: field 'face': required field missing" },
         { "Skins/Aliza.json", "hair", "999", "Skins/Aliza.json: field 'hair': index 999 beyond" },
         { "Skins/Aliza.json", "gender", "\"Robot\"", "Skins/Aliza.json: field 'gender'" },

@@ -194,7 +194,7 @@ public sealed class ContentValidator
             if (english != null && !english.ContainsKey(level.helpIndice))
                 c.Report(file, "helpIndice", $"no text '{level.helpIndice}' in {I18nManager.Folder}/{I18nManager.DefaultLanguage}.json");
             CheckPlaces(c, file, level);
-            CheckMissionPeople(c, file, level);
+            foreach (var problem in MissionProblems.Of(level, file, name => c.Catalog.Mission(name))) c.Report(problem);
         }
 
         // Files past a gap would never be played: the count stops at the first missing number.
@@ -235,18 +235,6 @@ public sealed class ContentValidator
         {
             Place($"goldTargets[{i}].position", level.goldTargets[i].position);
             if (level.goldTargets[i].gold > MaxGold) c.Report(file, $"goldTargets[{i}].gold", $"{level.goldTargets[i].gold} is more than {MaxGold}");
-        }
-    }
-
-    private static void CheckMissionPeople(ContentCheck c, string file, LevelData level)
-    {
-        var here = level.people.Select(p => p.id).ToHashSet();
-        for (var i = 0; i < level.missionList.Count; i++)
-        {
-            var mission = c.Catalog.Mission(level.missionList[i], file, $"missionList[{i}]");
-            foreach (var id in new[] { mission.IDFirst, mission.IDSecond })
-                if (id != PeopleID.Default && !here.Contains(id))
-                    c.Report(file, $"missionList[{i}]", $"mission '{mission.name}' names {id}, who is not a person of this level");
         }
     }
 }
