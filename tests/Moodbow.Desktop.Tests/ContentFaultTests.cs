@@ -17,6 +17,8 @@ public class ContentFaultTests
         { "Animation/People/Clips/Walk.json", "tracks[0].rotation[0].euler", "[1e39, 0, 0]", "Animation/People/Clips/Walk.json: field 'tracks[0].rotation[0]': a number too large to use" },
         { "Animation/People/Clips/Walk.json", "tracks[0].rotation[1].time", "-1000000", "Animation/People/Clips/Walk.json: field 'tracks[0].rotation[1].time'" },
         { "Effects/Fire.json", "emitters[0].colorOverLifetime.alphaKeys[0].alpha", "-1000000", "Effects/Fire.json: field 'emitters[0].colorOverLifetime.alphaKeys[0]'" },
+        { "Animation/People/Clips/Praying.json", "tracks[12].position[2].value[1]", "-1000000", "Animation/People/Clips/Praying.json: field 'tracks[12].position[2].value'" },
+        { "Textures/Portraits.json", "sprites.Raymond.y", "100000", "Textures/Portraits.json: Sprite 'Raymond' lies outside" },
         { "Effects/ImpactClown.json", "emitters[2].sizeOverLifetime.keys[1][0]", "1e39", "Effects/ImpactClown.json: field 'emitters[2].sizeOverLifetime': a number too large to use" },
         { "Decors/Beach.json", "lamps[0].position", "[1e39, 0]", "Decors/Beach.json: field 'lamps[0].position': a number too large to use" },
         { "Maps/Map1.json", "people[0].facing", "1e39", "Maps/Map1.json: field 'people[0].facing': a number too large to use" },

@@ -59,6 +59,8 @@ public sealed class AnimationClip
             KeyTimes($"tracks[{i}].rotation", track.Rotation.Select(k => k.Time));
             KeyTimes($"tracks[{i}].position", track.Position.Select(k => k.Time));
             KeyTimes($"tracks[{i}].scale", track.Scale.Select(k => k.Time));
+            KeyValues($"tracks[{i}].position", track.Position);
+            KeyValues($"tracks[{i}].scale", track.Scale);
         }
         var duration = Duration;
         foreach (var e in Events)
@@ -71,6 +73,19 @@ public sealed class AnimationClip
 
     /// <summary>Longer than any clip of the game; a key past it is a typing slip.</summary>
     public const float MaxKeyTime = 3600f;
+
+    /// <summary>Metres or scale factors beyond this move a joint out of the town.</summary>
+    public const float MaxKeyValue = 1000f;
+
+    private static void KeyValues(string field, IReadOnlyList<VectorKey> keys)
+    {
+        for (var k = 0; k < keys.Count; k++)
+        {
+            var v = keys[k].Value;
+            if (MathF.Abs(v.X) > MaxKeyValue || MathF.Abs(v.Y) > MaxKeyValue || MathF.Abs(v.Z) > MaxKeyValue)
+                throw new InvalidFieldException($"{field}[{k}].value", $"{v} lies beyond ±{MaxKeyValue}");
+        }
+    }
 
     private static void KeyTimes(string field, IEnumerable<float> times)
     {

@@ -25,11 +25,14 @@ public sealed class ContentValidator
     /// <summary>More gold than a whole game pays out.</summary>
     public const int MaxGold = 100_000;
 
+    /// <summary>Where the sprite atlases (the emoji, the portraits) sit beside their pictures.</summary>
+    public static readonly string TexturesFolder = Path.GetDirectoryName(SpriteAtlas.EmojiPath)!;
+
     public static readonly IReadOnlyList<ContentReader> Readers =
     [
         new("missions", [ContentCatalog.MissionsFolder], ReadMissions),
         new("arrow kinds", [ContentCatalog.ArrowsFolder], ReadArrows),
-        new("emoji atlas", [Path.GetDirectoryName(SpriteAtlas.EmojiPath)!], ReadAtlas),
+        new("sprite atlases", [TexturesFolder], ReadAtlases),
         new("effects", [EffectLibrary.Folder], ReadEffects),
         new("decors", [DecorLoader.Folder], ReadDecors),
         new("skins", [SkinLibrary.Folder], ReadSkins),
@@ -93,19 +96,20 @@ public sealed class ContentValidator
         }
     }
 
-    private static void ReadAtlas(ContentCheck c)
+    private static void ReadAtlases(ContentCheck c)
     {
-        var json = c.Resources.LoadText(SpriteAtlas.EmojiPath);
-        var file = SpriteAtlas.EmojiPath + ".json";
-        if (json == null) { c.Report(file, "", "file not found"); return; }
-        try
+        if (!c.Resources.Exists(SpriteAtlas.EmojiPath, ".json")) c.Report(SpriteAtlas.EmojiPath + ".json", "", "file not found");
+        foreach (var path in c.Resources.List(TexturesFolder))
         {
-            SpriteAtlas.Parse(json, SpriteAtlas.EmojiPath);
-            c.Counted("emoji atlas");
-        }
-        catch (Exception e) when (e is System.Text.Json.JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
-        {
-            c.Report(file, "", e.Message);
+            try
+            {
+                SpriteAtlas.Parse(c.Resources.LoadText(path)!, path);
+                c.Counted("sprite atlases");
+            }
+            catch (Exception e) when (e is System.Text.Json.JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+            {
+                c.Report(path + ".json", "", e.Message.TrimEnd('.'));
+            }
         }
     }
 

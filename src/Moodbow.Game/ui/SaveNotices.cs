@@ -29,6 +29,8 @@ public sealed class SaveNotices : Behaviour
     private PreferencesStore _store = null!;
     private float _lostNoteUntil = float.NegativeInfinity;
     private bool _lostNoteGiven;
+    private SaveFailureReason? _shownFailure;
+    private bool _shownLost;
 
     protected override void OnCreate() => _store = World.System<PreferencesStore>();
 
@@ -39,18 +41,24 @@ public sealed class SaveNotices : Behaviour
             _lostNoteGiven = true;
             _lostNoteUntil = World.Time.RealTime + LostNoteSeconds;
         }
-        var saving = _store.SaveFailure switch
-        {
-            null => null,
-            SaveFailureReason.DiskFull => Translate(DiskFullKey),
-            SaveFailureReason.NotAllowed => Translate(NotAllowedKey),
-            _ => Translate(FailedKey),
-        };
-        var lost = World.Time.RealTime < _lostNoteUntil
-            ? Translate(LostKey).Replace("{0}", Path.GetDirectoryName(_store.LostProgressKeptAs![0]), StringComparison.Ordinal)
-            : null;
-        var text = string.Join("\n", new[] { saving, lost }.Where(t => t != null));
-        if (text.Length == 0) Toast.Hide();
-        else Toast.Show(text);
+        var failure = _store.SaveFailure;
+        var lost = World.Time.RealTime < _lostNoteUntil;
+        // The card changes only when what it tells changes: a steady frame makes no garbage.
+        if (failure == _shownFailure && lost == _shownLost) return;
+        _shownFailure = failure;
+        _shownLost = lost;
+
+        var lines = new List<string>(2);
+        if (failure != null)
+            lines.Add(Translate(failure switch
+            {
+                SaveFailureReason.DiskFull => DiskFullKey,
+                SaveFailureReason.NotAllowed => NotAllowedKey,
+                _ => FailedKey,
+            }));
+        if (lost)
+            lines.Add(Translate(LostKey).Replace("{0}", Path.GetDirectoryName(_store.LostProgressKeptAs![0]), StringComparison.Ordinal));
+        if (lines.Count == 0) Toast.Hide();
+        else Toast.Show(string.Join("\n", lines));
     }
 }
