@@ -22,6 +22,7 @@ public sealed record CliOptions
     public IReadOnlyList<Moodbow.Game.Scripted.ScriptedShot> Shots { get; init; } = [];
     public bool Autoplay { get; init; }
     public int? Level { get; init; }
+    public bool All { get; init; }
 
     /// <summary>Whether the run plays the archer or picks the level itself.</summary>
     public bool Scripted => Shots.Count > 0 || Autoplay || Level != null;

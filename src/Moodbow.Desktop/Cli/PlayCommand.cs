@@ -40,6 +40,8 @@ public sealed class PlayCommand : ICommand
     private static Action<Engine.Core.World> Scripted(Action<Engine.Core.World> build, CliOptions o) => world =>
     {
         build(world);
-        Game.Scripted.ScriptedShots.Attach(world, o.Shots, o.Autoplay, o.Level);
+        // Autoplay alone is the demo: the bot plays on; given shots, only those are fired.
+        if (o.Autoplay && o.Shots.Count == 0) Game.Scripted.PlayerBot.Attach(world, o.Level, playOn: true);
+        else Game.Scripted.ScriptedShots.Attach(world, o.Shots, o.Autoplay, o.Level);
     };
 }
