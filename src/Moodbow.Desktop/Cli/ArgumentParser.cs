@@ -21,6 +21,7 @@ public static class ArgumentParser
         new("--level", "N", "start at level N (1 is the first; stored in the save, as finishing levels would)", (o, v) => o with { Level = ParseCount("--level", v) }),
         new("--autoplay", null, "press the home screen's play and let the bot play on, level after level (with --shoot: only those shots)", (o, _) => o with { Autoplay = true }),
         new("--all", null, "'solve': every level", (o, _) => o with { All = true }),
+        new("--levels", "N", "'soak': how many levels to play in a row", (o, v) => o with { Levels = ParseCount("--levels", v) }),
         new("--shoot", "SHOTS", "shoot on your own: TIME:KIND:PERSON items split by commas, e.g. \"1.0:Love:Noel,2.5:Love:Kaitlin\" (game seconds; needs --autoplay or a press of play)", (o, v) => o with { Shots = ParseShots(v) }),
         new("--content", "DIR", "use the content folder DIR (with its Resources/) instead of the shipped one", (o, v) => o with { ContentDir = NonEmpty("--content", v) }),
         new("--out", "DIR", "where 'gallery' writes its pictures (default ./gallery)", (o, v) => o with { OutDir = NonEmpty("--out", v) }),

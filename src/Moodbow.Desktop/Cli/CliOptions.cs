@@ -23,6 +23,7 @@ public sealed record CliOptions
     public bool Autoplay { get; init; }
     public int? Level { get; init; }
     public bool All { get; init; }
+    public int? Levels { get; init; }
 
     /// <summary>Whether the run plays the archer or picks the level itself.</summary>
     public bool Scripted => Shots.Count > 0 || Autoplay || Level != null;

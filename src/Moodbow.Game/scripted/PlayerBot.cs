@@ -30,6 +30,9 @@ public sealed class PlayerBot : QXBehaviour
     /// <summary>After a win, go on through the win screen to the next level, and play it too.</summary>
     public bool playOn;
 
+    /// <summary>How long the home screen shows before the bot presses play (game seconds).</summary>
+    public float homeDelay;
+
     private readonly List<PeopleID> _hits = new();
 
     public int ShotsFired { get; private set; }
@@ -41,8 +44,8 @@ public sealed class PlayerBot : QXBehaviour
     /// <summary>Why the bot stopped trying, if it did; null while all goes well.</summary>
     public string? Trouble { get; private set; }
 
-    public static PlayerBot Attach(World world, int? level, bool playOn = false) =>
-        world.CreateObject("PlayerBot").AddComponent(new PlayerBot { level = level, playOn = playOn });
+    public static PlayerBot Attach(World world, int? level, bool playOn = false, float homeDelay = 0f) =>
+        world.CreateObject("PlayerBot").AddComponent(new PlayerBot { level = level, playOn = playOn, homeDelay = homeDelay });
 
     protected override void OnCreate()
     {
@@ -62,7 +65,11 @@ public sealed class PlayerBot : QXBehaviour
         do
         {
             yield return Wait.Until(() => GAME.state is Game.States.Home or Game.States.Playing);
-            if (GAME.state == Game.States.Home) ScriptedShots.PressPlay();
+            if (GAME.state == Game.States.Home)
+            {
+                yield return Wait.Seconds(homeDelay);
+                ScriptedShots.PressPlay();
+            }
             yield return Wait.Until(() => GAME.state == Game.States.Playing);
             var started = World.Time.Time;
             yield return PlayLevel();

@@ -1,8 +1,8 @@
 namespace Moodbow.Desktop.Tests;
 
-/// <summary>The bot's command: one line per level and an exit code that says whether all were won.</summary>
+/// <summary>The bot's commands: one line per level and an exit code that says whether all were won and nothing piled up.</summary>
 [Collection("Console")]
-public class SolveCommandTests
+public class BotCommandTests
 {
     [Fact]
     public void OneLevel_IsWon_AndReportedOnOneLine()
@@ -29,10 +29,20 @@ public class SolveCommandTests
     [Theory]
     [InlineData("solve")]
     [InlineData("solve --level 99")]
+    [InlineData("soak")]
     public void WithoutALevelInRange_IsAUsageError(string line)
     {
         var (code, _, error) = CliRun.Run(line.Split(' '));
         Assert.Equal(2, code);
         Assert.Contains("level", error);
+    }
+
+    [Fact]
+    public void ASoak_PrintsEachLevelsCensus_AndTheSteadyAllocation()
+    {
+        var (code, output, _) = CliRun.Run("soak", "--levels", "2", "--seed", "2");
+        Assert.Equal(0, code);
+        Assert.Matches(@"level +2 Map1 +won: 1 shots, [\d.]+ s; \d+ objects, \d+ components, \d+ bodies", output);
+        Assert.Matches(@"2 of 2 levels won, 3 shots, .* steady state \d+ bytes allocated per frame", output);
     }
 }
