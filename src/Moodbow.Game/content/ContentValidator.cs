@@ -46,6 +46,8 @@ public sealed class ContentValidator
             });
         }
 
+        problems.AddRange(TranslationProblems(catalog, count));
+
         // Files past a gap would never be played: the count stops at the first missing number.
         foreach (var path in _resources.List(ContentCatalog.MapsFolder))
         {
@@ -55,6 +57,47 @@ public sealed class ContentValidator
                 problems.Add($"{path}.json: not named Map<number>, so it is never played");
             else if (n >= count)
                 problems.Add($"{path}.json: never played, {ContentCatalog.MapPath(count)}.json is missing before it");
+        }
+        return problems;
+    }
+
+    /// <summary>
+    /// Every language has every English text (a missing one would quietly show in English), and every level's hint
+    /// has an English text.
+    /// </summary>
+    private IEnumerable<string> TranslationProblems(ContentCatalog catalog, int levels)
+    {
+        var folder = Services.I18nManager.Folder;
+        var english = Services.I18nManager.DefaultLanguage;
+        var texts = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
+        var problems = new List<string>();
+        foreach (var path in _resources.List(folder))
+        {
+            try
+            {
+                using var doc = System.Text.Json.JsonDocument.Parse(_resources.LoadText(path) ?? "{}");
+                texts[path[(folder.Length + 1)..]] = doc.RootElement.EnumerateObject().Select(p => p.Name).ToHashSet(StringComparer.Ordinal);
+            }
+            catch (System.Text.Json.JsonException e)
+            {
+                problems.Add($"{path}.json: {e.Message}");
+            }
+        }
+        if (!texts.TryGetValue(english, out var keys))
+        {
+            problems.Add($"{folder}/{english}.json: missing, and every other language falls back to it");
+            return problems;
+        }
+        foreach (var (language, has) in texts.OrderBy(t => t.Key, StringComparer.Ordinal))
+            foreach (var key in keys.Where(k => !has.Contains(k)).Order(StringComparer.Ordinal))
+                problems.Add($"{folder}/{language}.json: field '{key}': missing, present in {english}.json");
+        for (var i = 0; i < levels; i++)
+        {
+            string hint;
+            try { hint = catalog.Level(i).helpIndice; }
+            catch (ContentException) { continue; } // reported with the level above
+            if (hint.Length > 0 && !keys.Contains(hint))
+                problems.Add($"{ContentCatalog.MapPath(i)}.json: field 'helpIndice': '{hint}' has no text in {folder}/{english}.json");
         }
         return problems;
     }

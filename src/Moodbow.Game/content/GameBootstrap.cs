@@ -87,7 +87,7 @@ public static class GameBootstrap
         game.menuGame = HudScreen.Build(t, Enum.GetValues<Arrow.ArrowType>().Length - 1);
         game.menuLose = LoseScreen.Build(t);
         game.menuWin = WinScreen.Build(t);
-        var settings = HomeScreen.SettingsCard(t);
+        var settings = SettingsScreen.Build(t);
         game.menuHome = HomeScreen.Build(t, settings);
         // Cards go over the menus, the advertisement over everything.
         settings.Transform.SetAsLastSibling();

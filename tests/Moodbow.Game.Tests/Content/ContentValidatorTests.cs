@@ -34,6 +34,22 @@ public class ContentValidatorTests
         Assert.Contains(problems, p => p.StartsWith(expected, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void ATextMissingInOneLanguage_OrALevelHintWithoutEnglish_IsReported()
+    {
+        using var content = new ContentFixture();
+        var german = System.Text.Json.Nodes.JsonNode.Parse(content.Read("I18n/de.json"))!.AsObject();
+        german.Remove("HOME_PLAY");
+        content.Write("I18n/de.json", german.ToJsonString());
+        content.Edit("Maps/Map0.json", "helpIndice", "\"HINT_NOWHERE\"");
+
+        var problems = new ContentValidator(content.Resources).Validate();
+
+        Assert.Equal(
+            ["I18n/de.json: field 'HOME_PLAY': missing, present in en.json", "Maps/Map0.json: field 'helpIndice': 'HINT_NOWHERE' has no text in I18n/en.json"],
+            problems);
+    }
+
     /// <summary>Every kind the player shoots has one arrow file, named in the validation when it lacks it or has two.</summary>
     [Theory]
     [InlineData("Arrows/Hungry.json", null, "Arrows/Hungry.json: no arrow file for the Hungry arrows")]

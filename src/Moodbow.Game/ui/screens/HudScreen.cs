@@ -64,7 +64,7 @@ public static class HudScreen
     private static UIButton PaidButton(Transform parent, string name, Vector2 at, string emoji)
     {
         var button = UIKit.RoundButton(parent, name, new Vector2(1f, 1f), at, emoji);
-        Badge.On(button.Transform, "AD", new Vector2(0f, 0f), KitTheme.Sun, KitTheme.Ink, 40f);
+        Badge.On(button.Transform, "BADGE_AD", new Vector2(0f, 0f), KitTheme.Sun, KitTheme.Ink, 40f);
         return button;
     }
 

@@ -17,12 +17,12 @@ public static class WinScreen
 
         var banner = UIKit.Place(t, "Banner", new Vector2(0.5f, 0.74f), Vector2.Zero, new Vector2(900, 200));
         UIKit.Panel(banner, KitTheme.Sun);
-        UIKit.Label(banner.Transform, "Text", "Level complete!", KitTheme.TitleSize * 0.85f, KitTheme.Ink);
+        UIKit.TranslatedLabel(banner.Transform, "Text", "WIN_TITLE", KitTheme.TitleSize * 0.85f, KitTheme.Ink);
         UIKit.Icon(UIKit.Place(banner.Transform, "Trophy", new Vector2(0.5f, 1f), new Vector2(0, 40), new Vector2(150)), "trophy");
         banner.AddComponent<Pulse>().scale = 1.04f;
 
         var unlock = UIKit.Place(t, "UnlockSlot", new Vector2(0.5f, 0.48f), Vector2.Zero, new Vector2(900, 240));
-        var next = UIKit.Button(UIKit.Place(t, "Next", new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(480, 160)), KitTheme.Mint, "play", "Next", 72f);
+        var next = UIKit.Button(UIKit.Place(t, "Next", new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(480, 160)), KitTheme.Mint, "play", "WIN_NEXT", 72f);
 
         var menu = screen.AddComponent(new MenuWin { bNext = next, menuUnlock = unlock });
         // Left active: the game hides every menu as it enters its first state, after their creation steps ran.
