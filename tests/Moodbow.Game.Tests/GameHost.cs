@@ -21,7 +21,8 @@ internal sealed class GameHost : IDisposable
 
     /// <param name="simulatedAds">Use the desktop's advertisement simulator, whose countdown runs on the clock.</param>
     public GameHost(ContentFixture? content = null, string? playerDirectory = null, IAdProvider? ads = null, ulong seed = 1, int ignoreFirstMapRandom = 1,
-        bool simulatedAds = false, QXConfig? config = null, INoInternetPanel? noInternetPanel = null, int screenWidth = 1280, int screenHeight = 720)
+        bool simulatedAds = false, QXConfig? config = null, INoInternetPanel? noInternetPanel = null, int screenWidth = 1280, int screenHeight = 720,
+        IInternetProbe? internetProbe = null)
     {
         _ownsContent = content == null;
         Content = content ?? new ContentFixture();
@@ -40,6 +41,7 @@ internal sealed class GameHost : IDisposable
         Game = GameBootstrap.Build(World, new GameBootstrapOptions
         {
             Ads = Ads, IgnoreFirstMapRandom = ignoreFirstMapRandom, Config = config, NoInternetPanel = noInternetPanel,
+            InternetProbe = internetProbe,
         });
     }
 

@@ -34,7 +34,7 @@ public static class GameBootstrap
         {
             var gameObject = world.CreateObject("Game");
             game = gameObject.AddComponent<Game>();
-            var settingsPanel = BuildMenus(world, game, options.SettingsPanel);
+            var (settingsPanel, offlinePanel) = BuildMenus(world, game, options);
             game.decorManager = BuildDecors(world, gameObject, options);
 
             var goldTarget = new GoldTargetTemplate();
@@ -48,7 +48,7 @@ public static class GameBootstrap
                 Config = options.Config ?? new QXConfig(),
                 AdProvider = options.Ads,
                 InternetProbe = options.InternetProbe,
-                NoInternetPanel = options.NoInternetPanel,
+                NoInternetPanel = offlinePanel,
                 SettingsPanel = settingsPanel,
             });
 
@@ -76,7 +76,7 @@ public static class GameBootstrap
     {
     }
 
-    private static ISettingsPanel BuildMenus(World world, Game game, ISettingsPanel? settingsPanel)
+    private static (ISettingsPanel, INoInternetPanel) BuildMenus(World world, Game game, GameBootstrapOptions options)
     {
         var canvasObject = world.CreateObject("Menus", game.Transform);
         var canvas = canvasObject.AddComponent<Canvas>();
@@ -89,10 +89,11 @@ public static class GameBootstrap
         game.menuWin = WinScreen.Build(t);
         var settings = SettingsScreen.Build(t);
         game.menuHome = HomeScreen.Build(t, settings);
+        var offline = NoInternetScreen.Build(game.menuHome.Transform);
         // Cards go over the menus, the advertisement over everything.
         settings.Transform.SetAsLastSibling();
         AdvertScreen.Build(t);
-        return settingsPanel ?? new SettingsCard(settings);
+        return (options.SettingsPanel ?? new SettingsCard(settings), options.NoInternetPanel ?? offline);
     }
 
     private static DecorManager BuildDecors(World world, SceneObject gameObject, GameBootstrapOptions options)
