@@ -59,8 +59,10 @@ internal sealed class GameHost : IDisposable
     public MenuGame Hud => Game.menuGame;
     public MenuHome Home => Game.menuHome;
 
-    /// <summary>The clips asked for since the start, by name.</summary>
-    public IEnumerable<string> Played => Audio.PlayedClips.Select(p => Path.GetFileNameWithoutExtension(p.Clip));
+    /// <summary>The effects asked for since the start, by name; the music is left out.</summary>
+    public IEnumerable<string> Played => Audio.PlayedClips
+        .Where(p => p.Clip.StartsWith(Moodbow.Game.Services.SoundManager.EffectsFolder + "/", StringComparison.Ordinal))
+        .Select(p => Path.GetFileNameWithoutExtension(p.Clip));
 
     /// <summary>The back key (Esc on the desktop).</summary>
     public bool Back() => World.System<Moodbow.Engine.Input.BackNavigation>().Request();

@@ -34,6 +34,7 @@ public static class GameBootstrap
         {
             var gameObject = world.CreateObject("Game");
             game = gameObject.AddComponent<Game>();
+            gameObject.AddComponent(new GameMusic { game = game });
             var (settingsPanel, offlinePanel) = BuildMenus(world, game, options);
             game.decorManager = BuildDecors(world, gameObject, options);
 
