@@ -16,7 +16,7 @@ public static class NoInternetScreen
         var icon = UIKit.Place(t, "Icon", new Vector2(0f, 0.5f), new Vector2(85, 0), new Vector2(110));
         UIKit.Icon(icon, "signal");
         // Struck through: the bars are what the device lacks.
-        UIKit.Icon(UIKit.Place(icon.Transform, "Struck", new Vector2(1f, 0f), new Vector2(-14, 14), new Vector2(56)), "cross");
+        UIKit.Icon(UIKit.Place(icon.Transform, "Struck", new Vector2(1f, 0f), new Vector2(-24, 24), new Vector2(48)), "cross");
         UIKit.Translated(UIKit.Place(t, "Title", new Vector2(0.5f, 1f), new Vector2(0, -42), new Vector2(560, 60)),
             "NO_INTERNET_TITLE", KitTheme.BodySize, KitTheme.AccentDark, TextAlignment.MiddleLeft);
         UIKit.Translated(UIKit.Place(t, "Text", new Vector2(0.5f, 0f), new Vector2(0, 52), new Vector2(560, 80)),

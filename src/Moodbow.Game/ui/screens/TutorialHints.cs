@@ -25,7 +25,7 @@ public static class TutorialHints
         swipe.AddComponent<Tuto>();
 
         var bar = UIKit.Place(hud, "BarHint", new Vector2(0.5f, 0f), new Vector2(0, barTop + 70), new Vector2(760, 110));
-        UIKit.Panel(bar, KitTheme.Sun);
+        UIKit.Panel(bar, KitTheme.Paper);
         var barHand = UIKit.Place(bar.Transform, "Hand", new Vector2(0f, 0.5f), new Vector2(85, 0), new Vector2(96));
         UIKit.Icon(barHand, "hand");
         barHand.AddComponent(new Sway { distance = 30f, period = 0.6f });
