@@ -16,8 +16,8 @@ public static class TutorialHints
         // The path the finger takes, under the hand.
         var track = UIKit.Place(swipe.Transform, "Track", new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(400, 8));
         UIKit.Panel(track, Color.White.WithAlpha(0.35f));
-        UIKit.Text(UIKit.Place(track.Transform, "Left", new Vector2(0f, 0.5f), new Vector2(-30, 0), new Vector2(50, 50)), "←", 44f, Color.White.WithAlpha(0.8f));
-        UIKit.Text(UIKit.Place(track.Transform, "Right", new Vector2(1f, 0.5f), new Vector2(30, 0), new Vector2(50, 50)), "→", 44f, Color.White.WithAlpha(0.8f));
+        UIKit.Text(UIKit.Place(track.Transform, "Left", new Vector2(0f, 0.5f), new Vector2(-30, 0), new Vector2(50, 50)), "‹", 56f, Color.White.WithAlpha(0.8f));
+        UIKit.Text(UIKit.Place(track.Transform, "Right", new Vector2(1f, 0.5f), new Vector2(30, 0), new Vector2(50, 50)), "›", 56f, Color.White.WithAlpha(0.8f));
         var hand = UIKit.Place(swipe.Transform, "Hand", new Vector2(0.5f, 1f), new Vector2(0, -105), new Vector2(120));
         UIKit.Icon(hand, "hand");
         hand.AddComponent<Sway>();
