@@ -10,6 +10,7 @@ using Moodbow.Game.Missions;
 using Moodbow.Game.Players;
 using Moodbow.Game.Services;
 using Moodbow.Game.UI;
+using Moodbow.Game.UI.Currency;
 using Moodbow.Game.UI.Screens;
 
 namespace Moodbow.Game.Content;
@@ -35,6 +36,7 @@ public static class GameBootstrap
             var gameObject = world.CreateObject("Game");
             game = gameObject.AddComponent<Game>();
             gameObject.AddComponent(new GameMusic { game = game });
+            BuildCurrency(world, gameObject);
             var (settingsPanel, offlinePanel) = BuildMenus(world, game, options);
             game.decorManager = BuildDecors(world, gameObject, options);
 
@@ -99,6 +101,16 @@ public static class GameBootstrap
         settings.Transform.SetAsLastSibling();
         AdvertScreen.Build(t);
         return (options.SettingsPanel ?? new SettingsCard(settings), options.NoInternetPanel ?? offline);
+    }
+
+    /// <summary>The currency store with its kinds; made before the menus, whose counters look for it.</summary>
+    private static void BuildCurrency(World world, SceneObject gameObject)
+    {
+        var o = world.CreateObject("Currency", gameObject.Transform);
+        var atlas = world.System<EmojiAtlas>();
+        o.AddComponent(new CurrencyItem { currencyType = CurrencyType.Gold, iconCurrency = atlas.Get("coin") });
+        o.AddComponent(new CurrencyItem { currencyType = CurrencyType.Gem, iconCurrency = atlas.Get("sparkles") });
+        o.AddComponent<CurrencyManager>();
     }
 
     private static DecorManager BuildDecors(World world, SceneObject gameObject, GameBootstrapOptions options)

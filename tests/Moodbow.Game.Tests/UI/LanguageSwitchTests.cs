@@ -38,7 +38,7 @@ public sealed class LanguageSwitchTests
         Assert.True(!strays.Any(), $"{where}, not from {language}.json: {string.Join(", ", strays)}");
     }
 
-    public static TheoryData<string> Screens() => new() { "home", "settings", "play", "help", "win", "lose", "interstitial", "rewarded" };
+    public static TheoryData<string> Screens() => new() { "home", "settings", "shop", "play", "help", "win", "lose", "interstitial", "rewarded" };
 
     private static void Bring(GameHost g, string screen)
     {
@@ -46,6 +46,7 @@ public sealed class LanguageSwitchTests
         {
             case "home": break;
             case "settings": g.Click(g.Home.bSetting); break;
+            case "shop": g.Click(g.Home.bUpgrade); break;
             case "play": g.Play(); break;
             case "help":
                 g.Play();
