@@ -68,7 +68,7 @@ public static class ShopScreen
         var locked = UIKit.Span(o.Transform, "Lock", Vector2.Zero, Vector2.One);
         UIKit.Panel(locked, KitTheme.Shade.WithAlpha(0.3f));
         UIKit.Icon(UIKit.Place(locked.Transform, "Padlock", new Vector2(0f, 1f), new Vector2(28, -28), new Vector2(46)), "lock");
-        var watch = Badge.On(o.Transform, "BADGE_AD", new Vector2(0.5f, 0f), KitTheme.Sun, KitTheme.Ink, 44f);
+        var watch = Badge.On(o.Transform, "BADGE_AD", new Vector2(0.5f, 0f), KitTheme.Sun, KitTheme.Ink, 44f, maxWidth: Tile - 40f);
         UIKit.Icon(UIKit.Place(watch.Transform, "Play", new Vector2(0f, 0.5f), new Vector2(-8, 0), new Vector2(34)), "play");
         o.AddComponent(new ButtonSkin { button = button, bPlay = watch, lockGO = locked, label = label, equiped = equipped });
     }
