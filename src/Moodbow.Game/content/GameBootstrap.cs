@@ -30,14 +30,14 @@ public static class GameBootstrap
         options ??= new GameBootstrapOptions();
         GameLayers.Name(world.Layers);
         RegisterSpecialMissions(world.System<SpecialBehaviours>());
-        Game game;
-        using (world.DeferCreation())
+        return world.DeferCreation(() =>
         {
             var gameObject = world.CreateObject("Game");
-            game = gameObject.AddComponent<Game>();
+            var game = gameObject.AddComponent<Game>();
             gameObject.AddComponent(new GameMusic { game = game });
             BuildCurrency(world, gameObject);
             var (settingsPanel, offlinePanel) = BuildMenus(world, game, options);
+            BuildNotices(world, game);
             game.decorManager = BuildDecors(world, gameObject, options);
 
             var goldTarget = new GoldTargetTemplate();
@@ -65,8 +65,8 @@ public static class GameBootstrap
             var player = PlayerRig.Build(world, PlayerSpot, new ContentCatalog(world.Resources).AllArrows(), goldTarget);
             PlayerRig.BuildCamera(world, player.Character.Transform);
             // The sun comes with each decor.
-        }
-        return game;
+            return game;
+        });
     }
 
     /// <summary>
@@ -111,6 +111,18 @@ public static class GameBootstrap
         o.AddComponent(new CurrencyItem { currencyType = CurrencyType.Gold, iconCurrency = atlas.Get("coin") });
         o.AddComponent(new CurrencyItem { currencyType = CurrencyType.Gem, iconCurrency = atlas.Get("sparkles") });
         o.AddComponent<CurrencyManager>();
+    }
+
+    /// <summary>The notice card, on a canvas of its own so that it does not depend on the menus.</summary>
+    private static void BuildNotices(World world, Game game)
+    {
+        var toast = NoticeToast.Create(world, game.Transform);
+        toast.SceneObject.AddComponent(new SaveNotices
+        {
+            Toast = toast,
+            AtHome = () => game.state == Game.States.Home,
+            Translate = key => QXManager.i18nManager.GetString(key),
+        });
     }
 
     private static DecorManager BuildDecors(World world, SceneObject gameObject, GameBootstrapOptions options)

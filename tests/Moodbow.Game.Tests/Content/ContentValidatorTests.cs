@@ -12,6 +12,18 @@ public class ContentValidatorTests
         Assert.Empty(problems);
     }
 
+    /// <summary>A new kind of content file needs a reader in the list, or neither the game's start nor 'validate' checks it.</summary>
+    [Fact]
+    public void EveryFolderOfContentFiles_HasAReader()
+    {
+        var root = ContentLocator.FindResourcesRoot();
+        var read = ContentValidator.Readers.SelectMany(r => r.Folders).ToHashSet();
+        var folders = Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(root, Path.GetDirectoryName(f)!).Replace('\\', '/'))
+            .Distinct();
+        Assert.All(folders, folder => Assert.Contains(folder, read));
+    }
+
     [Theory]
     [InlineData("missionList", "[\"Love_Nobody\"]", "Maps/Map0.json: field 'missionList[0]'")]
     [InlineData("arrowsEssential", "[\"Lust\"]", "Maps/Map0.json: field 'arrowsEssential[0]'")]
@@ -46,7 +58,7 @@ public class ContentValidatorTests
         var problems = new ContentValidator(content.Resources).Validate();
 
         Assert.Equal(
-            ["I18n/de.json: field 'HOME_PLAY': missing, present in en.json", "Maps/Map0.json: field 'helpIndice': 'HINT_NOWHERE' has no text in I18n/en.json"],
+            ["I18n/de.json: field 'HOME_PLAY': missing (the en file has it)", "Maps/Map0.json: field 'helpIndice': no text 'HINT_NOWHERE' in I18n/en.json"],
             problems);
     }
 
