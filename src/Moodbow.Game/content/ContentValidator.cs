@@ -206,6 +206,8 @@ public sealed class ContentValidator
                 c.Report(file, "helpIndice", $"no text '{level.helpIndice}' in {I18nManager.Folder}/{I18nManager.DefaultLanguage}.json");
             CheckPlaces(c, file, level);
             foreach (var problem in MissionProblems.Of(level, file, name => c.Catalog.Mission(name))) c.Report(problem);
+            for (var p = 0; p < level.props.Count; p++)
+                foreach (var problem in Props.PropModels.Problems(level.props[p], file, p)) c.Report(problem);
         }
 
         // Files past a gap would never be played: the count stops at the first missing number.

@@ -78,6 +78,11 @@ public static class GameBootstrap
         missions.Register<BreakUpBehaviour>(MissionSpecialType.BreakUpMission);
         missions.Register<GiftBehaviour>(MissionSpecialType.GiftMission);
         missions.Register<MedicineBehaviour>(MissionSpecialType.MedicineMission);
+        missions.Register<LaughtAtBehaviour>(MissionSpecialType.LaughtAtMission);
+        missions.Register<HeadacheBehaviour>(MissionSpecialType.HeadacheMission);
+        missions.Register<PoliceBehaviour>(MissionSpecialType.EnterMission);
+        missions.Register<ZombieApocalypse>(MissionSpecialType.ZombieApocalypse);
+        missions.Register<MariageBehaviour>(MissionSpecialType.MarriageMission);
     }
 
     private static (ISettingsPanel, INoInternetPanel) BuildMenus(World world, Game game, GameBootstrapOptions options)

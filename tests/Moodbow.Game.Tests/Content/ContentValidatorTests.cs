@@ -36,6 +36,8 @@ public class ContentValidatorTests
     [InlineData("people/1/partner", "\"Sandra\"", "Maps/Map0.json: field 'people[1].partner': 'Sandra' is not a person of this level")]
     [InlineData("missionList", "[]", "Maps/Map0.json: field 'missionList': a level needs at least one mission")]
     [InlineData("people/0/state", "\"Happy, Cool\"", "Maps/Map0.json: field 'people[0].state': 'Happy, Cool' is not one ArrowType")]
+    [InlineData("props", "[{\"model\":\"Anvil\",\"position\":[0,0,0]}]", "Maps/Map0.json: field 'props[0].model': 'Anvil' is no prop model")]
+    [InlineData("props", "[{\"model\":\"Door\",\"position\":[0,0,0],\"animator\":\"Dance\"}]", "Maps/Map0.json: field 'props[0].animator': 'Dance' is no prop animation")]
     public void BrokenLevel_IsReportedWithFileAndField(string field, string json, string expected)
     {
         using var content = new ContentFixture();
@@ -69,10 +71,12 @@ public class ContentValidatorTests
     [InlineData("IDSecond=\"Sandra\"", "Maps/Map0.json: field 'missionList[0]': mission 'Love_Noel_Kaitlin' names Sandra")]
     [InlineData("specialType=10", "Missions/Love_Noel_Kaitlin.json: field 'specialType'")]
     [InlineData("isSpecial=true;specialType=\"GiftMission\"", "Missions/Love_Noel_Kaitlin.json: field '$type': a special mission must be")]
-    [InlineData("$type=\"MissionScriptableSpecial\";specialType=\"EnterMission\"", "Maps/Map0.json: field 'props': a EnterMission level needs an interactive prop")]
-    public void ImpossibleMission_IsReportedWithFileAndField(string edits, string expected)
+    [InlineData("$type=\"MissionScriptableSpecial\";specialType=\"EnterMission\"", "Maps/Map0.json: field 'props': a EnterMission level needs an interactive prop (a 'Door'), and has none")]
+    [InlineData("$type=\"MissionScriptableSpecial\";specialType=\"MarriageMission\"", "Maps/Map0.json: field 'props': a MarriageMission level needs an interactive prop (a 'Ring'), and has 'Door'", true)]
+    public void ImpossibleMission_IsReportedWithFileAndField(string edits, string expected, bool withDoor = false)
     {
         using var content = new ContentFixture();
+        if (withDoor) content.Edit("Maps/Map0.json", "props", "[{\"model\":\"Door\",\"position\":[0,0,0]}]");
         foreach (var edit in edits.Split(';'))
         {
             var (field, json) = (edit[..edit.IndexOf('=')], edit[(edit.IndexOf('=') + 1)..]);
