@@ -34,8 +34,9 @@ public static class GameBootstrap
         {
             var gameObject = world.CreateObject("Game");
             var game = gameObject.AddComponent<Game>();
+            gameObject.AddComponent(new GameMusic { game = game });
             BuildCurrency(world, gameObject);
-            var settingsPanel = BuildMenus(world, game, options.SettingsPanel);
+            var (settingsPanel, offlinePanel) = BuildMenus(world, game, options);
             BuildNotices(world, game);
             game.decorManager = BuildDecors(world, gameObject, options);
 
@@ -50,7 +51,7 @@ public static class GameBootstrap
                 Config = options.Config ?? new QXConfig(),
                 AdProvider = options.Ads,
                 InternetProbe = options.InternetProbe,
-                NoInternetPanel = options.NoInternetPanel,
+                NoInternetPanel = offlinePanel,
                 SettingsPanel = settingsPanel,
             });
 
@@ -84,7 +85,7 @@ public static class GameBootstrap
         missions.Register<MariageBehaviour>(MissionSpecialType.MarriageMission);
     }
 
-    private static ISettingsPanel BuildMenus(World world, Game game, ISettingsPanel? settingsPanel)
+    private static (ISettingsPanel, INoInternetPanel) BuildMenus(World world, Game game, GameBootstrapOptions options)
     {
         var canvasObject = world.CreateObject("Menus", game.Transform);
         var canvas = canvasObject.AddComponent<Canvas>();
@@ -98,12 +99,13 @@ public static class GameBootstrap
         game.menuGame = hud;
         game.menuLose = LoseScreen.Build(t);
         game.menuWin = WinScreen.Build(t);
-        var settings = HomeScreen.SettingsCard(t);
+        var settings = SettingsScreen.Build(t);
         game.menuHome = HomeScreen.Build(t, settings);
+        var offline = NoInternetScreen.Build(game.menuHome.Transform);
         // Cards go over the menus, the advertisement over everything.
         settings.Transform.SetAsLastSibling();
         AdvertScreen.Build(t);
-        return settingsPanel ?? new SettingsCard(settings);
+        return (options.SettingsPanel ?? new SettingsCard(settings), options.NoInternetPanel ?? offline);
     }
 
     /// <summary>The currency store with its kinds; made before the menus, whose counters look for it.</summary>

@@ -48,6 +48,22 @@ public class ContentValidatorTests
         Assert.Contains(problems, p => p.StartsWith(expected, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void ATextMissingInOneLanguage_OrALevelHintWithoutEnglish_IsReported()
+    {
+        using var content = new ContentFixture();
+        var german = System.Text.Json.Nodes.JsonNode.Parse(content.Read("I18n/de.json"))!.AsObject();
+        german.Remove("HOME_PLAY");
+        content.Write("I18n/de.json", german.ToJsonString());
+        content.Edit("Maps/Map0.json", "helpIndice", "\"HINT_NOWHERE\"");
+
+        var problems = new ContentValidator(content.Resources).Validate();
+
+        Assert.Equal(
+            ["I18n/de.json: field 'HOME_PLAY': missing (the en file has it)", "Maps/Map0.json: field 'helpIndice': no text 'HINT_NOWHERE' in I18n/en.json"],
+            problems);
+    }
+
     /// <summary>Edits of the first level's mission that leave it readable but impossible, each named with its file and field.</summary>
     [Theory]
     [InlineData("IDFirst=\"Default\"", "Missions/Love_Noel_Kaitlin.json: field 'IDFirst': names nobody")]

@@ -12,6 +12,7 @@ public static class HudScreen
     public const float ActionSize = 150f;
     public const float ActionSpacing = 20f;
     public const float BarMargin = 20f;
+    public const float BarBottom = 35f;
 
     /// <summary>
     /// The bar's width: an endless row needs the other items to cover the view while one travels round, so it stays
@@ -51,6 +52,7 @@ public static class HudScreen
 
         var target = Target(t);
         var bar = ActionBar(t, actionCount);
+        TutorialHints.Build(t, BarBottom + ActionSize + 40);
 
         var menu = screen.AddComponent(new MenuGame
         {
@@ -64,7 +66,7 @@ public static class HudScreen
     private static UIButton PaidButton(Transform parent, string name, Vector2 at, string emoji)
     {
         var button = UIKit.RoundButton(parent, name, new Vector2(1f, 1f), at, emoji);
-        Badge.On(button.Transform, "AD", new Vector2(0f, 0f), KitTheme.Sun, KitTheme.Ink, 40f);
+        Badge.On(button.Transform, "BADGE_AD", new Vector2(0f, 0f), KitTheme.Sun, KitTheme.Ink, 40f);
         return button;
     }
 
@@ -81,7 +83,7 @@ public static class HudScreen
 
     private static InfiniteScroll ActionBar(Transform parent, int count)
     {
-        var bar = UIKit.Place(parent, "ActionBar", new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(BarWidth, ActionSize + 40));
+        var bar = UIKit.Place(parent, "ActionBar", new Vector2(0.5f, 0f), new Vector2(0, BarBottom + (ActionSize + 40) / 2), new Vector2(BarWidth, ActionSize + 40));
         UIKit.Panel(bar, KitTheme.Round, blocks: true);
         bar.AddComponent<UIRectMask>();
         var view = bar.AddComponent<ScrollView>();
