@@ -35,6 +35,7 @@ public static class HomeScreen
         var skipOptional = UIKit.Button(UIKit.Place(t, "SkipOptional", new Vector2(0f, 0f), new Vector2(200, 90), new Vector2(320, 110)), KitTheme.Round, "skip", "Skip", KitTheme.BodySize);
         skipOptional.SceneObject.SetActive(false);
 
+        var bonus = BonusScreen.Build(t);
         var shop = UIKit.Card(t, "SkinShop", "Shop", new Vector2(900, 600));
         var quit = QuitCard(t);
 
@@ -43,6 +44,7 @@ public static class HomeScreen
             bPlay = play, bSetting = setting, bUpgrade = upgrade, skinMenu = shop.SceneObject,
             bPlayOptional = playOptional, bSkipOptional = skipOptional, levelText = level, quitCard = quit,
         });
+        menu.bonusMenu = bonus;
         // Left active: the game hides every menu as it enters its first state, after their creation steps ran.
         return menu;
     }

@@ -1,0 +1,36 @@
+using Moodbow.Engine.UI;
+using Moodbow.Game.Players;
+using Moodbow.Game.Services;
+
+namespace Moodbow.Game.UI.Bonuses;
+
+/// <summary>One offered bonus: its icon and name on a button that takes it; disabled once it is active.</summary>
+public class BonusButton : QXBehaviour
+{
+    public UIButton bActivate = null!;
+    public UIText tName = null!;
+    public UIImage iIcon = null!;
+
+    public Bonus data { get; set; } = null!;
+
+    public void Setup(Bonus bonus)
+    {
+        data = bonus;
+        SetupUI();
+    }
+
+    public virtual void SetupUI()
+    {
+        tName.Text = data.key;
+        iIcon.Sprite = World.System<EmojiAtlas>().Get(data.sprite);
+        UpdateUI();
+    }
+
+    public void UnlockBonus(int persistence)
+    {
+        BonusModule.UnlockBonus(data.key, persistence);
+        UpdateUI();
+    }
+
+    public virtual void UpdateUI() => bActivate.Interactable = data.persistence == 0;
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Moodbow.Engine.Core;
+using Moodbow.Engine.Rendering;
+using Moodbow.Engine.UI;
+using Moodbow.Game.UI.Bonuses;
+using Moodbow.Game.UI.Kit;
+
+namespace Moodbow.Game.UI.Screens;
+
+/// <summary>
+/// The bonus offer: a card over the upper home screen ("Try a bonus!") with a row of bonus tiles and a
+/// "No thanks" button, leaving the play button below it free once it comes back.
+/// </summary>
+public static class BonusScreen
+{
+    public static readonly Vector2 CardSize = new(1100, 500);
+    public static readonly Vector2 TileSize = new(330, 270);
+
+    public static BMReward Build(Transform home)
+    {
+        var root = UIKit.Screen(home, "BonusOffer");
+        var shadow = UIKit.Place(root.Transform, "Shadow", new Vector2(0.5f), new Vector2(12, 118), CardSize);
+        UIKit.Panel(shadow, KitTheme.Ink.WithAlpha(0.45f));
+        var plate = UIKit.Place(root.Transform, "Plate", new Vector2(0.5f), new Vector2(0, 130), CardSize);
+        UIKit.Panel(plate, KitTheme.Paper, blocks: true);
+        var band = UIKit.Place(plate.Transform, "Band", new Vector2(0.5f, 1f), new Vector2(0, -55), new Vector2(CardSize.X, 110));
+        UIKit.Panel(band, KitTheme.Sun);
+        UIKit.Icon(UIKit.Place(band.Transform, "Gift", new Vector2(0f, 0.5f), new Vector2(90, 6), new Vector2(120)), "gift");
+        UIKit.Label(band.Transform, "Title", "Try a bonus!", 64f, KitTheme.Ink);
+        UIKit.Text(UIKit.Place(plate.Transform, "Hint", new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(CardSize.X - 80, 50)),
+            "Watch an ad: yours for the next 2 levels", 34f, KitTheme.Gray);
+
+        var content = UIKit.Place(plate.Transform, "Content", new Vector2(0.5f), new Vector2(0, -40), new Vector2(CardSize.X - 80, TileSize.Y));
+        content.AddComponent<KitRow>();
+
+        var noThanks = UIKit.Button(UIKit.Place(plate.Transform, "NoThanks", new Vector2(0.5f, 0f), new Vector2(0, -10), new Vector2(300, 80)),
+            KitTheme.Gray, null, "No thanks", KitTheme.BodySize);
+
+        var menu = root.AddComponent(new BMReward { bNoThanks = noThanks, _content = content.Transform, _pfBonusButton = new BonusTileTemplate() });
+        root.SetActive(false);
+        return menu;
+    }
+
+    /// <summary>One offered bonus: a tile with its icon and name, and the advertisement badge.</summary>
+    private sealed class BonusTileTemplate : ITemplate
+    {
+        public string Name => "BonusButton";
+
+        public void Build(SceneObject root)
+        {
+            var rect = RectTransform.Of(root);
+            rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f);
+            rect.SizeDelta = TileSize;
+            var button = UIKit.Button(root, KitTheme.Sky);
+            var icon = UIKit.Icon(UIKit.Place(root.Transform, "Icon", new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(150)), "gift");
+            var name = UIKit.Text(UIKit.Place(root.Transform, "Name", new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(TileSize.X - 20, 70)), "", KitTheme.HeadingSize, Color.White);
+            Badge.On(root.Transform, "AD", new Vector2(1f, 1f), KitTheme.Sun, KitTheme.Ink, 40f);
+            root.AddComponent(new BonusButton { bActivate = button, tName = name, iIcon = icon });
+        }
+    }
+}
