@@ -9,11 +9,14 @@ using Moodbow.Game.Persons;
 namespace Moodbow.Desktop.Cli;
 
 /// <summary>
-/// The people's review pictures: look-&lt;Name&gt;.png for every shipped look, and anim-sheet-&lt;n&gt;.png (from 1),
-/// the contact sheets of the people's clips.
+/// The people's review pictures: look-&lt;Name&gt;.png for every shipped look, portrait-&lt;Name&gt;.png (the head
+/// and shoulders that tools/make-portraits.sh packs into the mission panel's portraits), and anim-sheet-&lt;n&gt;.png
+/// (from 1), the contact sheets of the people's clips.
 /// </summary>
 public static class PeopleGallery
 {
+    public const int PortraitSize = 256;
+
     /// <returns>How many pictures could not be made.</returns>
     public static int Write(string dir, CliOptions o, GalleryProgress progress)
     {
@@ -32,6 +35,16 @@ public static class PeopleGallery
         progress.Begin("looks", looks.Count);
         foreach (var look in looks)
             failures += Shoot(world => PeopleShowcase.BuildLook(world, look), Path.Combine(dir, $"look-{look.peopleID}.png"), o, progress);
+
+        progress.Begin("portraits", looks.Count);
+        foreach (var look in looks)
+        {
+            var file = Path.Combine(dir, $"portrait-{look.peopleID}.png");
+            var ok = ScreenshotRunner.Run(world => PeopleShowcase.BuildPortrait(world, look), 0.05f, file, PortraitSize, PortraitSize,
+                seed: o.Seed ?? 1, announce: false) == 0;
+            progress.Step(file, ok);
+            failures += ok ? 0 : 1;
+        }
 
         var (boy, girl) = AnimationSheet.Models(looks);
         int sheets;

@@ -41,8 +41,10 @@ public sealed class ContentValidator
             Try(() =>
             {
                 var level = catalog.Level(index);
+                var file = ContentCatalog.MapPath(index) + ".json";
                 if (level.missionList.Count == 0)
-                    throw new ContentException(ContentCatalog.MapPath(index) + ".json", "missionList", "a level needs at least one mission");
+                    throw new ContentException(file, "missionList", "a level needs at least one mission");
+                problems.AddRange(MissionProblems.Of(level, file, name => catalog.Mission(name)));
             });
         }
 

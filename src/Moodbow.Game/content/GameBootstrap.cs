@@ -71,13 +71,14 @@ public static class GameBootstrap
     }
 
     /// <summary>
-    /// The scenario of each special mission kind, one line per kind:
-    /// <c>missions.Register&lt;BreakUpBehaviour&gt;(MissionSpecialType.BreakUpMission);</c>.
-    /// No scenario is written yet, so every special level runs without one (and says so in the log);
-    /// the exit-shop mission never has one.
+    /// The scenario of each special mission kind, one line per kind. A kind without a line runs without one
+    /// (and says so in the log); the exit-shop mission never has one.
     /// </summary>
     private static void RegisterSpecialMissions(SpecialBehaviours missions)
     {
+        missions.Register<BreakUpBehaviour>(MissionSpecialType.BreakUpMission);
+        missions.Register<GiftBehaviour>(MissionSpecialType.GiftMission);
+        missions.Register<MedicineBehaviour>(MissionSpecialType.MedicineMission);
     }
 
     private static ISettingsPanel BuildMenus(World world, Game game, ISettingsPanel? settingsPanel)
@@ -88,7 +89,10 @@ public static class GameBootstrap
         canvas.ReferenceResolution = new Vector2(1920, 1080);
         canvas.MatchWidthOrHeight = 0.5f;
         var t = canvasObject.Transform;
-        game.menuGame = HudScreen.Build(t, Enum.GetValues<Arrow.ArrowType>().Length - 1);
+        var hud = HudScreen.Build(t, Enum.GetValues<Arrow.ArrowType>().Length - 1);
+        hud.missionManager = MissionPanel.Create(hud.missionPanelSlot.Transform, world.System<EmojiAtlas>().Get("check"));
+        MissionIcons.Fill(hud.missionManager, world.Resources);
+        game.menuGame = hud;
         game.menuLose = LoseScreen.Build(t);
         game.menuWin = WinScreen.Build(t);
         var settings = HomeScreen.SettingsCard(t);

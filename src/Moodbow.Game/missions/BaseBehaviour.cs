@@ -1,4 +1,7 @@
+using System.Numerics;
+using Moodbow.Engine.Core;
 using Moodbow.Engine.Events;
+using Moodbow.Engine.Mathematics;
 using Moodbow.Game.Persons;
 using Moodbow.Game.Services;
 using ArrowType = Moodbow.Game.Players.Arrow.ArrowType;
@@ -14,6 +17,12 @@ namespace Moodbow.Game.Missions;
 /// </summary>
 public abstract class BaseBehaviour : QXBehaviour
 {
+    /// <summary>How long a scenario's people keep a feeling before calming down.</summary>
+    public const float ResetDelay = PeopleNormal.ResetDelay;
+
+    /// <summary>Emoji that float over a person: turned to look straight up.</summary>
+    protected static readonly Quaternion LookUp = Rotations.LookRotation(Vector3.UnitY, Vector3.UnitZ);
+
     public Map currentMap = null!;
     public MissionScriptableSpecial missionScriptableSpecial = null!;
     public People? firstTarget;
@@ -46,6 +55,37 @@ public abstract class BaseBehaviour : QXBehaviour
 
     /// <summary>The map's people in order, without the two the mission names.</summary>
     protected List<People> GetOthers() => currentMap.peoples.Where(p => p != firstTarget && p != secondTarget).ToList();
+
+    /// <summary>The level instance: where effects that stay at a meeting point go.</summary>
+    protected Transform LevelRoot => currentMap.Transform;
+
+    /// <summary>Spawns a named effect of the catalogue.</summary>
+    protected static SceneObject Spawn(string effect, Vector3 position, Quaternion rotation, Transform? parent) =>
+        (QXRegistry.Current?.Effects ?? throw new InvalidOperationException("No effect catalogue in the current world."))
+        .Spawn(effect, position, rotation, parent);
+
+    /// <summary>Where a person's head effects go; the body stands in for a person without a look.</summary>
+    protected static Transform HeadOf(People p) => p.HeadOrBody;
+
+    /// <summary>The person's chest anchor, or the person itself without one.</summary>
+    protected static Transform AnchorOf(People p) => p.target ?? p.Transform;
+
+    protected static Vector3 Midpoint(People a, People b) => (a.Transform.Position + b.Transform.Position) * 0.5f;
+
+    protected static Vector3 AnchorMidpoint(People a, People b) => (AnchorOf(a).Position + AnchorOf(b).Position) * 0.5f;
+
+    protected static void FaceEachOther(People a, People b)
+    {
+        a.FaceTarget(b.Transform.Position);
+        b.FaceTarget(a.Transform.Position);
+    }
+
+    /// <summary>Destroys a person's effect slot if it holds one.</summary>
+    protected void Clear(ref SceneObject? slot)
+    {
+        if (slot != null) World.Destroy(slot);
+        slot = null;
+    }
 
     private static Signal Change(People people, ArrowType arrowType) => Feeling(people.OnFeelingsChange, people, arrowType);
 

@@ -41,7 +41,7 @@ public partial class PeopleNormal
     }
 
     /// <summary>Up two metres and back down. The agent would hold the person on the ground, so it rests meanwhile.</summary>
-    private static void Float(People person, Action? landed)
+    internal static void Float(People person, Action? landed)
     {
         var agent = person.Agent;
         agent.Enabled = false;

@@ -43,7 +43,10 @@ public sealed class ScriptedShots : QXBehaviour
     protected override void OnCreate()
     {
         base.OnCreate();
-        if (level is { } n) DATAMANAGER.SetInt(DataManager.LEVEL, n);
+        if (level is not { } n) return;
+        DATAMANAGER.SetInt(DataManager.LEVEL, n);
+        // As if the levels before had been won: the kinds due by then are unlocked (the player took stock at level 1).
+        PLAYER.unlockManager.Init();
     }
 
     protected override void OnStart()

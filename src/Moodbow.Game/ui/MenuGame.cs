@@ -30,6 +30,9 @@ public class MenuGame : AMenu
     /// <summary>The anchored rectangle at the top centre that the mission panel is parented to.</summary>
     public SceneObject missionPanelSlot = null!;
 
+    /// <summary>The mission panel in its slot.</summary>
+    public Missions.MissionManager? missionManager;
+
     private Func<bool>? _back;
 
     protected override void OnCreate()

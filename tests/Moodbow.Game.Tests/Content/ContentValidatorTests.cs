@@ -34,6 +34,28 @@ public class ContentValidatorTests
         Assert.Contains(problems, p => p.StartsWith(expected, StringComparison.Ordinal));
     }
 
+    /// <summary>Edits of the first level's mission that leave it readable but impossible, each named with its file and field.</summary>
+    [Theory]
+    [InlineData("IDFirst=\"Default\"", "Missions/Love_Noel_Kaitlin.json: field 'IDFirst': names nobody")]
+    [InlineData("IDSecond=\"Noel\"", "Missions/Love_Noel_Kaitlin.json: field 'IDSecond': names Noel a second time")]
+    [InlineData("IDSecond=\"Sandra\"", "Maps/Map0.json: field 'missionList[0]': mission 'Love_Noel_Kaitlin' names Sandra")]
+    [InlineData("specialType=10", "Missions/Love_Noel_Kaitlin.json: field 'specialType'")]
+    [InlineData("isSpecial=true;specialType=\"GiftMission\"", "Missions/Love_Noel_Kaitlin.json: field '$type': a special mission must be")]
+    [InlineData("$type=\"MissionScriptableSpecial\";specialType=\"EnterMission\"", "Maps/Map0.json: field 'props': a EnterMission level needs an interactive prop")]
+    public void ImpossibleMission_IsReportedWithFileAndField(string edits, string expected)
+    {
+        using var content = new ContentFixture();
+        foreach (var edit in edits.Split(';'))
+        {
+            var (field, json) = (edit[..edit.IndexOf('=')], edit[(edit.IndexOf('=') + 1)..]);
+            content.Edit("Missions/Love_Noel_Kaitlin.json", field, json);
+        }
+
+        var problems = new ContentValidator(content.Resources).Validate();
+
+        Assert.Contains(problems, p => p.StartsWith(expected, StringComparison.Ordinal));
+    }
+
     /// <summary>Every kind the player shoots has one arrow file, named in the validation when it lacks it or has two.</summary>
     [Theory]
     [InlineData("Arrows/Hungry.json", null, "Arrows/Hungry.json: no arrow file for the Hungry arrows")]

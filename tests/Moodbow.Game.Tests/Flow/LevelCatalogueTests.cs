@@ -17,7 +17,7 @@ public class LevelCatalogueTests
     public void NumberMaps_IsCountedFromTheLevelFiles()
     {
         using var g = new GameHost().Start();
-        Assert.Equal(5, g.Resources.numberMaps);
+        Assert.Equal(10, g.Resources.numberMaps);
     }
 
     [Theory]
@@ -36,10 +36,10 @@ public class LevelCatalogueTests
         var seen = new HashSet<string>();
         for (ulong seed = 1; seed <= 30; seed++)
         {
-            using var g = AtLevel(6, ignoreFirstMapRandom: 2, seed: seed);
+            using var g = AtLevel(11, ignoreFirstMapRandom: 7, seed: seed);
             seen.Add(g.Game.map!.Name);
         }
-        Assert.Equal(new HashSet<string> { "Map2", "Map3", "Map4" }, seen);
+        Assert.Equal(new HashSet<string> { "Map7", "Map8", "Map9" }, seen);
     }
 
     [Fact]
@@ -47,15 +47,15 @@ public class LevelCatalogueTests
     {
         for (ulong seed = 1; seed <= 5; seed++)
         {
-            using var g = AtLevel(9, ignoreFirstMapRandom: 4, seed: seed);
-            Assert.Equal("Map4", g.Game.map!.Name);
+            using var g = AtLevel(14, ignoreFirstMapRandom: 9, seed: seed);
+            Assert.Equal("Map9", g.Game.map!.Name);
         }
     }
 
     [Fact]
     public void ALoss_ReplaysTheSameRandomTemplate_AndAWinDrawsAgain()
     {
-        using var g = AtLevel(7, ignoreFirstMapRandom: 0, seed: 3);
+        using var g = AtLevel(12, ignoreFirstMapRandom: 0, seed: 3);
         var first = g.Resources.mapLast;
         g.Play();
         g.Game.Lose();
@@ -75,7 +75,7 @@ public class LevelCatalogueTests
     {
         using var g = new GameHost().Start();
         var template = g.Resources._GetMap(0);
-        Assert.Same(template, g.Resources._GetMap(5));
+        Assert.Same(template, g.Resources._GetMap(g.Resources.numberMaps));
         Assert.Equal(1, g.Host.Capture.Count("Map classic 0 Loaded"));
     }
 
@@ -108,7 +108,7 @@ public class LevelCatalogueTests
     {
         using var content = new Content.ContentFixture();
         content.Delete("Maps/Map4.json");
-        File.Copy(Path.Combine(content.Root, "Maps/Map0.json"), Path.Combine(content.Root, "Maps/Map6.json"));
+        File.Copy(Path.Combine(content.Root, "Maps/Map0.json"), Path.Combine(content.Root, "Maps/Map12.json"));
         using var g = new GameHost(content).Start();
         Assert.Equal(2, g.Resources.LoadIterator<LevelData>("Maps/Map", 2).Length);
     }

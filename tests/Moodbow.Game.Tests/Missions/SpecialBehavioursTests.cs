@@ -32,15 +32,22 @@ public class SpecialBehavioursTests
     {
         using var registered = SpecialLevel.Build(Kind, PeopleID.Noel, PeopleID.Kaitlin, () => new ScriptedBehaviour());
         using var bare = SpecialLevel.Build(Kind, PeopleID.Noel, PeopleID.Kaitlin, make: null);
-        Assert.True(registered.World.System<SpecialBehaviours>().IsRegistered(Kind));
-        Assert.False(bare.World.System<SpecialBehaviours>().IsRegistered(Kind));
 
         registered.Start();
         bare.Start();
         Assert.NotNull(registered.Scenario());
-        Assert.Empty(bare.Map.SceneObject.GetComponents<BaseBehaviour>());
-        Assert.True(bare.Game.Host.Capture.Contains("No behaviour is available for the special mission BreakUpMission"));
-        Assert.False(registered.Game.Host.Capture.Contains("No behaviour is available"));
+        Assert.Null(bare.Scenario()); // it runs what the bootstrap gave its own world
+    }
+
+    [Fact]
+    public void AKindNobodyRegistered_RunsWithoutAScenario_AndSaysSo()
+    {
+        using var host = new HeadlessHost();
+        var mission = new MissionScriptableSpecial { name = "Unscripted", IDFirst = PeopleID.Noel, specialType = Kind };
+        var map = host.World.CreateObject("Level").AddComponent(new Map { missionList = [mission] });
+        Assert.Null(host.World.System<SpecialBehaviours>().Attach(map, mission));
+        Assert.Empty(map.SceneObject.GetComponents<BaseBehaviour>());
+        Assert.True(host.Capture.Contains("No behaviour is available for the special mission BreakUpMission"));
     }
 
     [Fact]

@@ -23,11 +23,17 @@ internal sealed class PeopleFixture : IDisposable
 
     /// <summary>With <paramref name="controller"/> null the people play the shipped controller and clips.</summary>
     public PeopleFixture(AnimatorController? controller, string mission, params PersonData[] people)
+        : this(controller, [mission], people)
+    {
+    }
+
+    /// <summary>A level playing <paramref name="missions"/> in order.</summary>
+    public PeopleFixture(AnimatorController? controller, IReadOnlyList<string> missions, params PersonData[] people)
     {
         if (people.Length == 0) people = Trio();
         Content = new ContentFixture();
         Game = new GameHost(Content);
-        var level = new LevelData { missionList = [mission], decorID = DecorID.Beach, helpIndice = "", people = people.ToList() };
+        var level = new LevelData { missionList = missions.ToList(), decorID = DecorID.Beach, helpIndice = "", people = people.ToList() };
         var builders = new PersonBuilder { Controller = controller }.Builders();
         Game.Resources.mapLast = new LevelTemplate("PeopleFixture", level, Game.Resources.Catalog, builders);
         Game.Game.onArrowHit.AddListener((who, partner, kind) => Hits.Add((who, partner, kind)));

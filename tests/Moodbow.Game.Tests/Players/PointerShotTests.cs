@@ -24,6 +24,9 @@ public class PointerShotTests
     {
         using var g = new GameHost().Start();
         g.Play();
+        // A volley this size would meet the level's mission and end the play halfway: the same people, asked for a kind never shot.
+        var mission = g.Game.map!.CurrentMission;
+        g.Game.map.CurrentMission = new MissionScriptable { name = "Unmet", IDFirst = mission.IDFirst, IDSecond = mission.IDSecond, tutoType = Arrow.ArrowType.Default };
         var people = g.Game.map!.peoples;
         if (!walking) foreach (var p in people) p.Agent.Speed = 0f;
         var hits = new List<PeopleID>();

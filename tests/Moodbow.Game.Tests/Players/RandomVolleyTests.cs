@@ -12,6 +12,11 @@ public class RandomVolleyTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
     public void AMinuteOfRandomShots_OnAShippedLevel_RunsWithoutAFault(int level)
     {
         var people = PeopleOf(level);
@@ -24,12 +29,15 @@ public class RandomVolleyTests
         ScriptedShots.Attach(g.World, shots, autoplay: true, level: level);
         var hits = 0;
         g.Game.onArrowHit.AddListener((_, _, _) => hits++);
+        float? won = null;
+        g.Game.onStateChange.AddListener(s => won ??= s == Game.States.Win ? g.World.Time.Time : null);
         g.Start();
         g.Step(65f);
 
-        // Random shots may meet the level's missions on the way.
+        // Random shots may meet the level's missions on the way; the bow rests once the level is won.
         Assert.Contains(g.Game.state, new[] { Game.States.Playing, Game.States.Win });
-        Assert.True(hits > shots.Count / 2, $"{hits} of {shots.Count} shots hit on level {level}");
+        var fired = shots.Count(s => won == null || s.Time + 1f < won);
+        Assert.True(hits > fired / 2, $"{hits} of {fired} shots hit on level {level}");
     }
 
     private static PeopleID[] PeopleOf(int level)

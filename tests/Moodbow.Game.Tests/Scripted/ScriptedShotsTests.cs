@@ -1,4 +1,5 @@
 using Moodbow.Game.Scripted;
+using Moodbow.Game.Services;
 using ArrowType = Moodbow.Game.Players.Arrow.ArrowType;
 
 namespace Moodbow.Game.Tests.Scripted;
@@ -46,5 +47,22 @@ public class ScriptedShotsTests
         g.Host.RunUntil(() => hits.Count >= 1, 6f, "Noel hit");
         Assert.True(g.Host.Capture.Contains("Scripted shot at 1s: nobody called Reese in this level."));
         Assert.Equal([PeopleID.Noel], hits);
+    }
+
+    [Fact]
+    public void StartingAtALaterLevel_OnAFreshSave_UnlocksTheKindsDueByThen_InTheBar()
+    {
+        using var g = new GameHost();
+        ScriptedShots.Attach(g.World, [], autoplay: true, level: 5);
+        g.Start();
+        g.Host.RunUntil(() => g.Game.state == Game.States.Playing, 5f, "play");
+        g.Step(0.5f);
+
+        // The bar's buttons follow the sorted arrow list.
+        var bar = g.Game.menuGame!.bActions;
+        var sorted = QXBehaviour.PLAYER.unlockManager.SortedArrows();
+        string Lock(ArrowType kind) => bar[Array.FindIndex(sorted, a => a.arrowType == kind)].IsUnlocked ? "open" : "locked";
+        // Vomit and Angry are due at 5 and 3, Clown not before 7.
+        Assert.Equal(["open", "open", "open", "locked"], new[] { ArrowType.Love, ArrowType.Angry, ArrowType.Vomit, ArrowType.Clown }.Select(Lock));
     }
 }

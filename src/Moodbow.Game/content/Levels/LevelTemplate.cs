@@ -32,7 +32,11 @@ public sealed class LevelTemplate : ITemplate
         if (Data.excludeBonus != null) root.AddComponent(new UI.ExcludeBonus { bonuses = Data.excludeBonus.ToArray() });
 
         foreach (var person in Data.people) _builders.Person(root, person);
-        foreach (var prop in Data.props) _builders.Prop(root, prop);
+        foreach (var prop in Data.props)
+        {
+            var placed = _builders.Prop(root, prop);
+            placed.AddComponent(new Missions.ObjectsInteraction { animator = placed.GetComponentInChildren<Engine.Animation.Animator>() });
+        }
         foreach (var target in Data.goldTargets) _builders.GoldTarget(root, target);
     }
 }

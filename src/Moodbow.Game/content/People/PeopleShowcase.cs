@@ -23,6 +23,11 @@ public static class PeopleShowcase
     private const float LookAimHeight = 1.05f;
     private const float LookFieldOfView = 30f;
     private const float LabelHeight = 2.3f;
+    private const float PortraitTurn = 15f;
+    private const float PortraitCameraDistance = 3.6f;
+    private const float PortraitCameraHeight = 1.62f;
+    private const float PortraitAimHeight = 1.42f;
+    private const float PortraitFieldOfView = 22f;
 
     /// <summary>
     /// One person in their look, standing in the studio and seen from the front three-quarter; the label names them.
@@ -34,6 +39,20 @@ public static class PeopleShowcase
         var cam = Camera(world, new Vector3(0f, LookCameraHeight, -LookCameraDistance), LookFieldOfView);
         cam.Transform.LookAt(new Vector3(0f, LookAimHeight, 0f));
         return [new ShowcaseLabel(look.peopleID.ToString(), new Vector3(0f, LabelHeight, 0f))];
+    }
+
+    /// <summary>
+    /// The head and shoulders of a person in their look, turned a little less than the three-quarter so both eyes
+    /// show: the mission panel's portrait of them.
+    /// </summary>
+    public static void BuildPortrait(World world, SkinScriptable look)
+    {
+        Studio(world, Vector3.Zero, new Vector3(30f, 0.1f, 30f));
+        world.System<RenderSettings>().SkyTop = Color.FromHex("#FFE9C7");
+        world.System<RenderSettings>().SkyHorizon = Color.FromHex("#FFF6E8");
+        Dress(world, look, Vector3.Zero, 180f + PortraitTurn);
+        var cam = Camera(world, new Vector3(0f, PortraitCameraHeight, -PortraitCameraDistance), PortraitFieldOfView);
+        cam.Transform.LookAt(new Vector3(0f, PortraitAimHeight, 0f));
     }
 
     /// <summary>

@@ -1,0 +1,41 @@
+using Moodbow.Game.Content.Levels;
+
+namespace Moodbow.Game.Content;
+
+/// <summary>
+/// What the strict reader lets through but makes a level's mission impossible or its scenario broken: a mission
+/// naming nobody or one person twice, a person the level does not contain, a special record that is not one,
+/// a special level without the prop its scenario acts on. The game plays such a level anyway (the checker logs
+/// and never matches); <c>validate</c> reports each one with its file and field.
+/// </summary>
+public static class MissionProblems
+{
+    /// <summary>The special kinds whose scenario needs an interactive prop in the level (the door, the ring).</summary>
+    public static readonly IReadOnlyDictionary<MissionSpecialType, string> PropNeeded = new Dictionary<MissionSpecialType, string>
+    {
+        [MissionSpecialType.EnterMission] = "the door",
+        [MissionSpecialType.MarriageMission] = "the ring",
+    };
+
+    public static IEnumerable<string> Of(LevelData level, string file, Func<string, MissionScriptable> mission)
+    {
+        var people = level.people.Where(p => p.active).Select(p => p.id).ToHashSet();
+        for (var i = 0; i < level.missionList.Count; i++)
+        {
+            var m = mission(level.missionList[i]);
+            var missionFile = $"{ContentCatalog.MissionsFolder}/{m.name}.json";
+            if (m.IDFirst == PeopleID.Default)
+                yield return new ContentException(missionFile, nameof(m.IDFirst), "names nobody, so the mission can never be met").Message;
+            else if (m.IDFirst == m.IDSecond)
+                yield return new ContentException(missionFile, nameof(m.IDSecond), $"names {m.IDFirst} a second time, so the mission can never be met").Message;
+            if (m.isSpecial && m is not MissionScriptableSpecial)
+                yield return new ContentException(missionFile, "$type", "a special mission must be a MissionScriptableSpecial record").Message;
+            foreach (var id in new[] { m.IDFirst, m.IDSecond })
+                if (id != PeopleID.Default && !people.Contains(id))
+                    yield return new ContentException(file, $"missionList[{i}]", $"mission '{m.name}' names {id}, who is not an active person of this level").Message;
+            // Only the mission current when the level starts gets its scenario.
+            if (i == 0 && m.isSpecial && PropNeeded.TryGetValue(m.specialType, out var prop) && level.props.Count == 0)
+                yield return new ContentException(file, "props", $"a {m.specialType} level needs an interactive prop ({prop})").Message;
+        }
+    }
+}
