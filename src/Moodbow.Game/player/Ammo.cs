@@ -42,11 +42,9 @@ public class Ammo : QXBehaviour, IContactHandler
         particleSystems.AddRange(fx.muzzle.GetComponentsInChildren<ParticleEffect>(includeInactive: true));
         particleSystems.AddRange(fx.projectile.GetComponentsInChildren<ParticleEffect>(includeInactive: true));
         var colour = arrowColors[(int)arrowType];
-        foreach (var effect in particleSystems)
-        {
-            foreach (var emitter in effect.Emitters)
-                if (emitter.ColorOverLifetime is { } gradient) emitter.ColorOverLifetime = gradient.TintNonWhite(colour);
-        }
+        // The effect's tint keeps white keys white and gives every other key the colour, and it holds for emitters
+        // that are only built later, when an inactive group (the impact) is first shown.
+        foreach (var effect in particleSystems) effect.Tint = colour;
         foreach (var part in fx.tinted) part.Material.Color = colour;
         foreach (var trail in SceneObject.GetComponentsInChildren<TrailRenderer>(includeInactive: true))
             if (trail.Color is { } gradient) trail.Color = gradient.TintNonWhite(colour);

@@ -160,6 +160,10 @@ public class FirearmTests
 
         var ammo = g.World.FindAll<Ammo>().Single();
         var love = ammo.arrowColors[(int)ArrowType.Love];
+        // The impact group waits hidden until the shot lands; shown, it wears the colour too.
+        var impact = ammo.SceneObject.GetComponent<ProjectileFx>()!.impact;
+        Assert.False(impact.ActiveSelf);
+        impact.SetActive(true);
         Assert.NotEqual(Color.White, love);
         Assert.NotEmpty(ammo.particleSystems);
         var keys = 0;
@@ -179,6 +183,7 @@ public class FirearmTests
             }
         }
         Assert.True(keys > 0);
+        Assert.All(impact.GetComponentsInChildren<ParticleEffect>(), e => Assert.NotEmpty(e.Emitters));
         Assert.Contains(ammo.SceneObject.GetComponentsInChildren<Engine.Particles.TrailRenderer>(), t => t.Color!.ColorKeys.Any(k => k.Color == love));
     }
 

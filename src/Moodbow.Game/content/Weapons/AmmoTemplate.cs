@@ -31,7 +31,7 @@ public sealed class AmmoTemplate : ITemplate
 
     /// <summary>Sets how fast the one-step push sends it off: the push over the step, over the mass.</summary>
     public float Mass { get; init; } = 0.2f;
-    public float Radius { get; init; } = 0.07f;
+    public float Radius { get; init; } = 0.08f;
 
     /// <summary>
     /// Off for every shot: the launch aims straight at what lies under the marker, and a shell that dropped on the
@@ -39,7 +39,7 @@ public sealed class AmmoTemplate : ITemplate
     /// </summary>
     public bool UseGravity { get; init; }
     public float ExplosiveRange { get; init; }
-    public Vector3 ShellSize { get; init; } = new(0.09f, 0.09f, 0.26f);
+    public Vector3 ShellSize { get; init; } = new(0.14f, 0.14f, 0.38f);
     public Color Shell { get; init; } = Color.White;
 
     public void Build(SceneObject root)
@@ -68,9 +68,9 @@ public sealed class AmmoTemplate : ITemplate
         else tinted.Add(shell.GetComponent<MeshRenderer>()!);
 
         var trail = ModelParts.Node(t, "Trail", Vector3.Zero).AddComponent<TrailRenderer>();
-        trail.Time = 0.14f;
+        trail.Time = 0.22f;
         trail.MinVertexDistance = 0.1f;
-        trail.StartWidth = Radius * 1.4f;
+        trail.StartWidth = Radius * 2f;
         trail.EndWidth = 0f;
         trail.Color = new ColorGradient
         {

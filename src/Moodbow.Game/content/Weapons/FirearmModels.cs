@@ -29,7 +29,7 @@ public static class FirearmModels
 
     public static Gun Pistol(Transform character, Color[] kindColors)
     {
-        var (o, mesh) = Holder(character, "Pistol", new Vector3(-0.1f, 0.04f, 0.62f));
+        var (o, mesh) = Holder(character, "Pistol", new Vector3(0.3f, 0.02f, 0.58f));
         ModelParts.Solid(mesh, "Slide", MeshShapes.Cube, new Vector3(0, 0.075f, 0.07f), new Vector3(0.075f, 0.08f, 0.27f), Orange);
         ModelParts.Solid(mesh, "Stripe", MeshShapes.Cube, new Vector3(0, 0.118f, 0.07f), new Vector3(0.04f, 0.01f, 0.22f), Yellow, emission: 0.2f);
         ModelParts.Rod(mesh, "Barrel", new Vector3(0, 0.07f, 0.19f), new Vector3(0, 0.07f, 0.25f), 0.05f, Steel);
@@ -49,7 +49,7 @@ public static class FirearmModels
 
     public static Rifle Rifle(Transform character, Color[] kindColors)
     {
-        var (o, mesh) = Holder(character, "Rifle", new Vector3(-0.06f, 0.02f, 0.42f));
+        var (o, mesh) = Holder(character, "Rifle", new Vector3(0.28f, 0f, 0.42f));
         ModelParts.Solid(mesh, "Stock", MeshShapes.Cube, new Vector3(0, -0.02f, -0.2f), new Vector3(0.07f, 0.13f, 0.3f), Wood);
         ModelParts.Solid(mesh, "Body", MeshShapes.Cube, new Vector3(0, 0.01f, 0.1f), new Vector3(0.085f, 0.1f, 0.36f), Steel);
         ModelParts.Solid(mesh, "Handguard", MeshShapes.Cube, new Vector3(0, 0f, 0.41f), new Vector3(0.09f, 0.085f, 0.26f), Wood);
@@ -64,13 +64,13 @@ public static class FirearmModels
         return o.SceneObject.AddComponent(new Rifle
         {
             meshTransform = mesh, shootPosition = muzzle, shootRotation = new Vector3(-8f, 0f, 0f),
-            shootingFX = new AmmoTemplate(RifleAmmo, kindColors) { Mass = 0.15f, Radius = 0.06f, ShellSize = new Vector3(0.07f, 0.07f, 0.3f) },
+            shootingFX = new AmmoTemplate(RifleAmmo, kindColors) { Mass = 0.15f, Radius = 0.07f, ShellSize = new Vector3(0.11f, 0.11f, 0.44f) },
         });
     }
 
     public static Gun GrenadeLauncher(Transform character, Color[] kindColors)
     {
-        var (o, mesh) = Holder(character, "GrenadeLauncher", new Vector3(-0.08f, 0.02f, 0.44f));
+        var (o, mesh) = Holder(character, "GrenadeLauncher", new Vector3(0.3f, 0f, 0.44f));
         ModelParts.Rod(mesh, "Barrel", new Vector3(0, 0.02f, -0.02f), new Vector3(0, 0.02f, 0.5f), 0.18f, Olive);
         ModelParts.Rod(mesh, "Bore", new Vector3(0, 0.02f, 0.5f), new Vector3(0, 0.02f, 0.505f), 0.13f, Color.FromHex("#1C1F24"));
         ModelParts.Rod(mesh, "Ring", new Vector3(0, 0.02f, 0.44f), new Vector3(0, 0.02f, 0.5f), 0.2f, Orange);
@@ -87,16 +87,23 @@ public static class FirearmModels
             meshTransform = mesh, shootPosition = muzzle, shootRotation = new Vector3(-22f, 0f, 0f), cooldown = 1f, vibrato = 4, elasticity = 0.5f,
             shootingFX = new AmmoTemplate(Gun.GrenadeName, kindColors)
             {
-                Explosive = true, ExplosiveRange = 3.5f, Mass = 0.3f, Radius = 0.12f,
-                ShellSize = new Vector3(0.22f, 0.22f, 0.3f), Shell = Color.FromHex("#3D4A2A"),
+                Explosive = true, ExplosiveRange = 3.5f, Mass = 0.3f, Radius = 0.14f,
+                ShellSize = new Vector3(0.28f, 0.28f, 0.36f), Shell = Color.FromHex("#3D4A2A"),
             },
         });
     }
 
-    /// <summary>The weapon's object at its hold position (inactive until handed over) and the model node the recoil shakes.</summary>
+    /// <summary>Toy-sized: a little larger than life, so the weapon reads beside the archer from the camera behind.</summary>
+    public const float Scale = 1.4f;
+
+    /// <summary>
+    /// The weapon's object at its hold position on the right, the camera's side (inactive until handed over), and the
+    /// model node the recoil shakes.
+    /// </summary>
     private static (Transform Weapon, Transform Mesh) Holder(Transform character, string name, Vector3 hold)
     {
         var o = ModelParts.Node(character, name, hold);
+        o.Transform.LocalScale = new Vector3(Scale);
         o.SetActive(false);
         return (o.Transform, ModelParts.Node(o.Transform, "Mesh", Vector3.Zero).Transform);
     }
@@ -106,7 +113,7 @@ public static class FirearmModels
     {
         foreach (var (shoulder, hand, name) in new[] { (ShoulderR, right, "R"), (ShoulderL, left, "L") })
         {
-            var handObject = ModelParts.Solid(weapon, "Hand" + name, MeshShapes.Sphere1, hand, new Vector3(0.09f), Skin);
+            var handObject = ModelParts.Solid(weapon, "Hand" + name, MeshShapes.Sphere1, hand, new Vector3(0.09f / Scale), Skin);
             var handInCharacter = character.InverseTransformPoint(handObject.Transform.Position);
             var arm = ModelParts.Rod(character, "Arm" + name, shoulder, handInCharacter, 0.1f, Sleeve);
             arm.Transform.SetParent(weapon, keepWorld: true);

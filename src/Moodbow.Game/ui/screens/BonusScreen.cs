@@ -13,27 +13,27 @@ namespace Moodbow.Game.UI.Screens;
 /// </summary>
 public static class BonusScreen
 {
-    public static readonly Vector2 CardSize = new(1100, 500);
+    public static readonly Vector2 CardSize = new(1100, 580);
     public static readonly Vector2 TileSize = new(330, 270);
 
     public static BMReward Build(Transform home)
     {
         var root = UIKit.Screen(home, "BonusOffer");
-        var shadow = UIKit.Place(root.Transform, "Shadow", new Vector2(0.5f), new Vector2(12, 118), CardSize);
+        var shadow = UIKit.Place(root.Transform, "Shadow", new Vector2(0.5f), new Vector2(12, 138), CardSize);
         UIKit.Panel(shadow, KitTheme.Ink.WithAlpha(0.45f));
-        var plate = UIKit.Place(root.Transform, "Plate", new Vector2(0.5f), new Vector2(0, 130), CardSize);
+        var plate = UIKit.Place(root.Transform, "Plate", new Vector2(0.5f), new Vector2(0, 150), CardSize);
         UIKit.Panel(plate, KitTheme.Paper, blocks: true);
         var band = UIKit.Place(plate.Transform, "Band", new Vector2(0.5f, 1f), new Vector2(0, -55), new Vector2(CardSize.X, 110));
         UIKit.Panel(band, KitTheme.Sun);
         UIKit.Icon(UIKit.Place(band.Transform, "Gift", new Vector2(0f, 0.5f), new Vector2(90, 6), new Vector2(120)), "gift");
         UIKit.Label(band.Transform, "Title", "Try a bonus!", 64f, KitTheme.Ink);
-        UIKit.Text(UIKit.Place(plate.Transform, "Hint", new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(CardSize.X - 80, 50)),
+        UIKit.Text(UIKit.Place(plate.Transform, "Hint", new Vector2(0.5f, 1f), new Vector2(0, -145), new Vector2(CardSize.X - 80, 50)),
             "Watch an ad: yours for the next 2 levels", 34f, KitTheme.Gray);
 
-        var content = UIKit.Place(plate.Transform, "Content", new Vector2(0.5f), new Vector2(0, -40), new Vector2(CardSize.X - 80, TileSize.Y));
+        var content = UIKit.Place(plate.Transform, "Content", new Vector2(0.5f), new Vector2(0, -30), new Vector2(CardSize.X - 80, TileSize.Y));
         content.AddComponent<KitRow>();
 
-        var noThanks = UIKit.Button(UIKit.Place(plate.Transform, "NoThanks", new Vector2(0.5f, 0f), new Vector2(0, -10), new Vector2(300, 80)),
+        var noThanks = UIKit.Button(UIKit.Place(plate.Transform, "NoThanks", new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(300, 80)),
             KitTheme.Gray, null, "No thanks", KitTheme.BodySize);
 
         var menu = root.AddComponent(new BMReward { bNoThanks = noThanks, _content = content.Transform, _pfBonusButton = new BonusTileTemplate() });
