@@ -24,6 +24,7 @@ public class ContentValidatorTests
     [InlineData("people/1/partner", "\"Sandra\"", "Maps/Map0.json: field 'people[1].partner': 'Sandra' is not a person of this level")]
     [InlineData("missionList", "[]", "Maps/Map0.json: field 'missionList': a level needs at least one mission")]
     [InlineData("people/0/state", "\"Happy, Cool\"", "Maps/Map0.json: field 'people[0].state': 'Happy, Cool' is not one ArrowType")]
+    [InlineData("excludeBonus", "[\"Bear\", \"Pistols\"]", "Maps/Map0.json: field 'excludeBonus[1]': no bonus is called 'Pistols'")]
     public void BrokenLevel_IsReportedWithFileAndField(string field, string json, string expected)
     {
         using var content = new ContentFixture();
