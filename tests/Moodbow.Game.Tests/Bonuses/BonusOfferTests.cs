@@ -24,6 +24,8 @@ public class BonusOfferTests
         Assert.Equal(2, BonusHost.Live(PistolKey).persistence);
         Assert.False(g.Tile(PistolKey).bActivate.Interactable);
         Assert.Equal(BMReward.Taken, g.Tile(PistolKey).bActivate.TargetGraphic!.Color);
+        Assert.True(g.Tile(PistolKey).iTaken!.ActiveSelf);
+        Assert.False(g.Tile(HotdogKey).iTaken!.ActiveSelf);
         Assert.True(g.Tile(HotdogKey).bActivate.IsInteractable, "the other offer stays clickable");
 
         g.Step(BMReward.TransitionTime + 0.1f);
@@ -74,7 +76,7 @@ public class BonusOfferTests
         g.Click(g.Panel().bNoThanks);
         Assert.False(g.PanelShows());
         Assert.True(g.Home.bPlay.SceneObject.ActiveInHierarchy);
-        Assert.Empty(g.Panel()._content.Children);
+        Assert.Empty(g.Panel().Content.Children);
         Assert.All(BonusModule.Instance!.bonuses, b => Assert.Equal(0, b.persistence));
     }
 
@@ -107,7 +109,7 @@ public class BonusOfferTests
             Assert.Equal(shown, offered.Length);
             Assert.Equal(shown, offered.Distinct().Count());
             Assert.All(offered, key => Assert.Contains(key, allowed));
-            Assert.Equal(shown, g.Panel()._content.Children.Count);
+            Assert.Equal(shown, g.Panel().Content.Children.Count);
             seen.UnionWith(offered);
         }
         Assert.Equal(allowed.ToHashSet(), seen);

@@ -11,6 +11,9 @@ public class BonusButton : QXBehaviour
     public UIText tName = null!;
     public UIImage iIcon = null!;
 
+    /// <summary>Shown once the bonus is active, if the tile has one.</summary>
+    public Engine.Core.SceneObject? iTaken;
+
     public Bonus data { get; set; } = null!;
 
     public void Setup(Bonus bonus)
@@ -32,5 +35,9 @@ public class BonusButton : QXBehaviour
         UpdateUI();
     }
 
-    public virtual void UpdateUI() => bActivate.Interactable = data.persistence == 0;
+    public virtual void UpdateUI()
+    {
+        bActivate.Interactable = data.persistence == 0;
+        iTaken?.SetActive(data.persistence != 0);
+    }
 }

@@ -7,8 +7,14 @@ namespace Moodbow.Game.UI.Bonuses;
 public class BonusMenu : AMenu
 {
     public UIButton bNoThanks = null!;
-    public Transform _content = null!;
-    public ITemplate _pfBonusButton = null!;
+    private Transform _content = null!;
+    private ITemplate _pfBonusButton = null!;
+
+    /// <summary>The parent of the bonus buttons.</summary>
+    public Transform Content { get => _content; init => _content = value; }
+
+    /// <summary>What each bonus button is made from.</summary>
+    public ITemplate BonusButtonTemplate { get => _pfBonusButton; init => _pfBonusButton = value; }
 
     /// <summary>The buttons under the content at the last display.</summary>
     public BonusButton[] bonusBtn { get; private set; } = [];

@@ -19,9 +19,9 @@ public static class BonusScreen
     public static BMReward Build(Transform home)
     {
         var root = UIKit.Screen(home, "BonusOffer");
-        var shadow = UIKit.Place(root.Transform, "Shadow", new Vector2(0.5f), new Vector2(12, 138), CardSize);
+        var shadow = UIKit.Place(root.Transform, "Shadow", new Vector2(0.5f), new Vector2(12, 158), CardSize);
         UIKit.Panel(shadow, KitTheme.Ink.WithAlpha(0.45f));
-        var plate = UIKit.Place(root.Transform, "Plate", new Vector2(0.5f), new Vector2(0, 150), CardSize);
+        var plate = UIKit.Place(root.Transform, "Plate", new Vector2(0.5f), new Vector2(0, 170), CardSize);
         UIKit.Panel(plate, KitTheme.Paper, blocks: true);
         var band = UIKit.Place(plate.Transform, "Band", new Vector2(0.5f, 1f), new Vector2(0, -55), new Vector2(CardSize.X, 110));
         UIKit.Panel(band, KitTheme.Sun);
@@ -36,7 +36,7 @@ public static class BonusScreen
         var noThanks = UIKit.Button(UIKit.Place(plate.Transform, "NoThanks", new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(300, 80)),
             KitTheme.Gray, null, "No thanks", KitTheme.BodySize);
 
-        var menu = root.AddComponent(new BMReward { bNoThanks = noThanks, _content = content.Transform, _pfBonusButton = new BonusTileTemplate() });
+        var menu = root.AddComponent(new BMReward { bNoThanks = noThanks, Content = content.Transform, BonusButtonTemplate = new BonusTileTemplate() });
         root.SetActive(false);
         return menu;
     }
@@ -55,7 +55,10 @@ public static class BonusScreen
             var icon = UIKit.Icon(UIKit.Place(root.Transform, "Icon", new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(150)), "gift");
             var name = UIKit.Text(UIKit.Place(root.Transform, "Name", new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(TileSize.X - 20, 70)), "", KitTheme.HeadingSize, Color.White);
             Badge.On(root.Transform, "AD", new Vector2(1f, 1f), KitTheme.Sun, KitTheme.Ink, 40f);
-            root.AddComponent(new BonusButton { bActivate = button, tName = name, iIcon = icon });
+            var taken = UIKit.Place(root.Transform, "Taken", new Vector2(0f, 1f), new Vector2(50, -50), new Vector2(84));
+            UIKit.Icon(taken, "check");
+            taken.SetActive(false);
+            root.AddComponent(new BonusButton { bActivate = button, tName = name, iIcon = icon, iTaken = taken });
         }
     }
 }
