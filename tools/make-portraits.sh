@@ -6,9 +6,6 @@ here="$(cd "$(dirname "$0")" && pwd)"
 root="$(dirname "$here")"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
-dotnet build -c Release "$root/src/Moodbow.Desktop" >/dev/null
-run=("$root/src/Moodbow.Desktop/bin/Release/net10.0/moodbow" gallery --out "$work")
-if [ -z "${DISPLAY:-}" ]; then run=(xvfb-run -a -s "-screen 0 1280x720x24" "${run[@]}"); fi
-"${run[@]}" >/dev/null
+"$here/gallery-into.sh" "$work"
 python3 "$here/make-portraits.py" "$work" "$root/content/Resources"
 python3 "$here/make-mission-icons.py" "$root/content/Resources"

@@ -91,3 +91,21 @@ def save_atlas(resources, name, cells, cell, columns, pad):
         json.dump({"texture": "Textures/" + name, "width": width, "height": height, "sprites": rects}, f, indent=1)
         f.write("\n")
     return width, height
+
+
+def rounded_square_mask(cell, radius):
+    """A coverage function (x, y) -> 0..1 of a cell x cell square with corners of radius px, softened over one pixel."""
+    def coverage(x, y):
+        cx = min(max(x + 0.5, radius), cell - radius)
+        cy = min(max(y + 0.5, radius), cell - radius)
+        d = ((x + 0.5 - cx) ** 2 + (y + 0.5 - cy) ** 2) ** 0.5
+        return min(max(radius - d + 0.5, 0.0), 1.0)
+    return coverage
+
+
+def fit_cell(path, cell, alpha_mask=None):
+    """The PNG at path scaled to a cell x cell image, cut by alpha_mask."""
+    w, h, rows = read_png(path)
+    img = blank(cell, cell)
+    draw(img, cell, cell, rows, w, h, cell / 2, cell / 2, cell, alpha_mask=alpha_mask)
+    return img

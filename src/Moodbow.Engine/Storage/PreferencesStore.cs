@@ -35,6 +35,9 @@ public sealed class PreferencesStore : EngineSystem
     }
 
     public int GetInt(string key, int defaultValue = 0) => _data.Ints.GetValueOrDefault(key, defaultValue);
+
+    /// <summary>The integer under <paramref name="key"/>; false when the key is absent or holds another kind.</summary>
+    public bool TryGetInt(string key, out int value) => _data.Ints.TryGetValue(key, out value);
     public float GetFloat(string key, float defaultValue = 0f) => _data.Floats.GetValueOrDefault(key, defaultValue);
     public string GetString(string key, string defaultValue = "") => _data.Strings.GetValueOrDefault(key, defaultValue);
 

@@ -30,6 +30,8 @@ public sealed class ContentValidator
 
         try { problems.AddRange(Effects.EffectLibrary.Problems(Effects.EffectLibrary.Load(_resources))); }
         catch (ContentException e) { problems.Add(e.Message); }
+        Try(() => CurrencyGrants.Load(_resources));
+        Try(() => Weapons.SkinPictures.Load(_resources));
         foreach (var decor in Enum.GetValues<DecorID>())
             Try(() => Decors.DecorLoader.Load(_resources, decor));
 

@@ -11,6 +11,7 @@ using Moodbow.Game.Players;
 using Moodbow.Game.Services;
 using Moodbow.Game.UI;
 using Moodbow.Game.UI.Bonuses;
+using Moodbow.Game.UI.Currency;
 using Moodbow.Game.UI.Screens;
 
 namespace Moodbow.Game.Content;
@@ -37,6 +38,7 @@ public static class GameBootstrap
         {
             var gameObject = world.CreateObject("Game");
             game = gameObject.AddComponent<Game>();
+            BuildCurrency(world, gameObject);
             var settingsPanel = BuildMenus(world, game, options.SettingsPanel);
             game.decorManager = BuildDecors(world, gameObject, options);
 
@@ -101,6 +103,16 @@ public static class GameBootstrap
         settings.Transform.SetAsLastSibling();
         AdvertScreen.Build(t);
         return settingsPanel ?? new SettingsCard(settings);
+    }
+
+    /// <summary>The currency store with its kinds; made before the menus, whose counters look for it.</summary>
+    private static void BuildCurrency(World world, SceneObject gameObject)
+    {
+        var o = world.CreateObject("Currency", gameObject.Transform);
+        var atlas = world.System<EmojiAtlas>();
+        o.AddComponent(new CurrencyItem { currencyType = CurrencyType.Gold, iconCurrency = atlas.Get("coin") });
+        o.AddComponent(new CurrencyItem { currencyType = CurrencyType.Gem, iconCurrency = atlas.Get("sparkles") });
+        o.AddComponent<CurrencyManager>();
     }
 
     private static DecorManager BuildDecors(World world, SceneObject gameObject, GameBootstrapOptions options)

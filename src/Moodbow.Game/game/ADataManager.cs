@@ -35,6 +35,9 @@ public abstract class ADataManager : QXBehaviour
 
     public int GetInt(string key, int defaultValue = 0) => Store.GetInt(GetKey(key), defaultValue);
     public void SetInt(string key, int value) => Store.SetInt(GetKey(key), value);
+
+    /// <summary>False when the key is absent or holds a float or a text instead of an integer.</summary>
+    public bool TryGetInt(string key, out int value) => Store.TryGetInt(GetKey(key), out value);
     public float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(GetKey(key), defaultValue);
     public void SetFloat(string key, float value) => Store.SetFloat(GetKey(key), value);
     public string GetString(string key, string value = "") => Store.GetString(GetKey(key), value);

@@ -68,7 +68,8 @@ public sealed class ArrowTemplate : ITemplate
         root.AddComponent(arrow);
     }
 
-    private SceneObject BuildSkin(Transform model, ArrowSkin skin)
+    /// <summary>The model of one skin under <paramref name="model"/>, its fletching in this kind's colour.</summary>
+    public SceneObject BuildSkin(Transform model, ArrowSkin skin)
     {
         var o = ModelParts.Node(model, skin.Name, Vector3.Zero);
         var t = o.Transform;

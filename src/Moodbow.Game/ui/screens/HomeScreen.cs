@@ -5,6 +5,7 @@ using Moodbow.Engine.Rendering;
 using Moodbow.Engine.UI;
 using Moodbow.Game.Services;
 using Moodbow.Game.UI.Kit;
+using Moodbow.Game.UI.Skins;
 
 namespace Moodbow.Game.UI.Screens;
 
@@ -35,8 +36,10 @@ public static class HomeScreen
         var skipOptional = UIKit.Button(UIKit.Place(t, "SkipOptional", new Vector2(0f, 0f), new Vector2(200, 90), new Vector2(320, 110)), KitTheme.Round, "skip", "Skip", KitTheme.BodySize);
         skipOptional.SceneObject.SetActive(false);
 
+        Counters.Build(t);
+        screen.AddComponent<SkinLoadout>();
         var bonus = BonusScreen.Build(t);
-        var shop = UIKit.Card(t, "SkinShop", "Shop", new Vector2(900, 600));
+        var shop = ShopScreen.Build(t);
         var quit = QuitCard(t);
 
         var menu = screen.AddComponent(new MenuHome
