@@ -2,7 +2,6 @@ using System.Numerics;
 using Moodbow.Engine.Core;
 using Moodbow.Engine.Gestures;
 using Moodbow.Engine.Physics;
-using Moodbow.Game.Services;
 
 namespace Moodbow.Game.Players;
 
@@ -21,25 +20,17 @@ public class Rifle : Weapon
     private float _lastShoot;
     public RaycastHit? hit;
 
-    private Action<PanGesture>? _onPan;
-
     public float LastShoot => _lastShoot;
+
+    protected override bool UsesPan => true;
 
     protected override void OnEnable()
     {
         base.OnEnable();
         _lastShoot = World.Time.Time;
-        _onPan ??= OnPan;
-        PLAYER.PlayerPan.StateUpdated.AddListener(_onPan, this);
     }
 
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        if (_onPan != null && QXRegistry.Current?.Player is { } player) player.PlayerPan.StateUpdated.RemoveListener(_onPan);
-    }
-
-    private void OnPan(PanGesture pan)
+    protected override void OnPan(PanGesture pan)
     {
         if (pan.State == GestureState.Executing && GAME.state == Game.States.Playing) Shoot();
     }
