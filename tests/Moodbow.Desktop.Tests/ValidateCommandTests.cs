@@ -33,28 +33,16 @@ public class ValidateCommandTests
     [Fact]
     public void ABrokenReference_FailsNamingFileAndField()
     {
-        var copy = Directory.CreateTempSubdirectory("moodbow-validate").FullName;
-        try
+        using var content = new ContentCopy();
         {
-            var shipped = ContentLocator.FindResourcesRoot();
-            foreach (var file in Directory.EnumerateFiles(shipped, "*.json", SearchOption.AllDirectories))
-            {
-                var target = Path.Combine(copy, "Resources", Path.GetRelativePath(shipped, file));
-                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-                File.Copy(file, target);
-            }
-            var map = Path.Combine(copy, "Resources", "Maps", "Map1.json");
+            var map = Path.Combine(content.Resources, "Maps", "Map1.json");
             File.WriteAllText(map, File.ReadAllText(map).Replace("\"Sad\"", "\"Glum\"", StringComparison.Ordinal));
 
-            var (code, output) = Run(copy);
+            var (code, output) = Run(content.Dir);
 
             Assert.Equal(1, code);
             Assert.Contains("Maps/Map1.json: field 'arrowsEssential[0]'", output);
             Assert.Contains("1 problem in", output);
-        }
-        finally
-        {
-            Directory.Delete(copy, recursive: true);
         }
     }
 }

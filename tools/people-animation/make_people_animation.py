@@ -251,7 +251,8 @@ def action_clips():
                              "chest": [-15 + 22 * k, -10, 0], "head": [-20 + 20 * k, -5, 8 * k], "pos": [0, -0.02 * k, 0]})
     c["Pointing"] = clip("Pointing", [(0, {})] + [(0.3 + i * 0.25, point(i % 2)) for i in range(8)] + [(2.4, {})])
     kneel2 = merge(KNEEL_TWO, sym(upperArm_R=[-70, 0, -8], forearm_R=[-30, 0, 0]), {"chest": [-5, 0, 0], "head": [-15, 0, 0]})
-    c["KneelDown"] = clip("KneelDown", [(0, {}), (0.6, kneel2), (2.4, merge(kneel2, {"head": [-18, 0, 10]})), (3.0, {})])
+    # The proposal: held on one knee, the ring held out, until something else happens.
+    c["KneelDown"] = clip("KneelDown", cycle(2.4, [kneel2, merge(kneel2, {"head": [-18, 0, 10], "upperArm_R": [-74, 0, -8]})]), loop=True)
     excited = lambda k: merge(sym(upperArm_R=[-20, 0, 120 if k else 40], forearm_R=[-100 if not k else -30, 0, 0]),
                               {"head": [-15, 0, 0], "chest": [-10, 0, 0], "pos": [0, 0.16 if k else -0.05, 0]}, {} if k else CROUCH)
     c["Excited"] = clip("Excited", cycle(0.36, [excited(0), excited(1)], repeat=5))

@@ -10,9 +10,8 @@ namespace Moodbow.Desktop.Cli;
 public static class DecorGallery
 {
     /// <returns>How many pictures could not be made.</returns>
-    public static int Write(string dir, CliOptions o, GalleryProgress progress)
+    public static int Write(string dir, ResourceFolder resources, CliOptions o, GalleryProgress progress)
     {
-        var resources = new ResourceFolder(ContentLocator.FindResourcesRoot());
         var failures = 0;
         var ids = Enum.GetValues<DecorID>();
         progress.Begin("decors", ids.Length);
@@ -31,7 +30,8 @@ public static class DecorGallery
                 continue;
             }
             var file = Path.Combine(dir, $"decor-{id}.png");
-            var ok = ScreenshotRunner.Run(world => DecorShowcase.Build(world, decor), 0.05f, file, o.Width, o.Height, seed: o.Seed ?? 1, announce: false) == 0;
+            var ok = ScreenshotRunner.Run(world => DecorShowcase.Build(world, decor), 0.05f, file, o.Width, o.Height, seed: o.Seed ?? 1, announce: false,
+                resourcesRoot: resources.Root) == 0;
             if (!ok) failures++;
             progress.Step(file, ok);
         }

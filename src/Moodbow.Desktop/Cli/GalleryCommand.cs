@@ -1,3 +1,5 @@
+using Moodbow.Engine.Content;
+
 namespace Moodbow.Desktop.Cli;
 
 /// <summary>Writes the review pictures (decors, looks, animation sheets, skins) into one folder, so the art can be judged at a glance.</summary>
@@ -8,11 +10,19 @@ public sealed class GalleryCommand : ICommand
 
     public int Run(CliOptions o)
     {
-        var dir = Path.GetFullPath(o.OutDir ?? "gallery");
-        Directory.CreateDirectory(dir);
+        var dir = OutputPaths.WritableFolder("--out", o.OutDir ?? "gallery");
+        var resources = new ResourceFolder(ContentFolderOption.ResourcesRoot(o));
+        // Each picture opens a window of its own: without a display, say so once rather than for every picture.
+        if (Platform.DisplayCheck.FindProblem() is { } problem)
+        {
+            Console.Error.WriteLine($"moodbow: {problem}");
+            Console.Error.WriteLine(Platform.DisplayCheck.Remedy);
+            return App.ExitFailure;
+        }
         using var display = Platform.DisplayHold.Open();
         var progress = GalleryProgress.ForConsole();
-        var failures = DecorGallery.Write(dir, o, progress) + PeopleGallery.Write(dir, o, progress) + SkinGallery.Write(dir, o, progress);
+        var failures = DecorGallery.Write(dir, resources, o, progress) + PeopleGallery.Write(dir, resources, o, progress) +
+            SkinGallery.Write(dir, resources, o, progress);
         progress.Finish(dir);
         return failures == 0 ? 0 : 1;
     }

@@ -18,9 +18,8 @@ public static class PeopleGallery
     public const int PortraitSize = 256;
 
     /// <returns>How many pictures could not be made.</returns>
-    public static int Write(string dir, CliOptions o, GalleryProgress progress)
+    public static int Write(string dir, ResourceFolder resources, CliOptions o, GalleryProgress progress)
     {
-        var resources = new ResourceFolder(ContentLocator.FindResourcesRoot());
         IReadOnlyList<SkinScriptable> looks;
         try
         {
@@ -34,7 +33,7 @@ public static class PeopleGallery
         var failures = 0;
         progress.Begin("looks", looks.Count);
         foreach (var look in looks)
-            failures += Shoot(world => PeopleShowcase.BuildLook(world, look), Path.Combine(dir, $"look-{look.peopleID}.png"), o, progress);
+            failures += Shoot(world => PeopleShowcase.BuildLook(world, look), Path.Combine(dir, $"look-{look.peopleID}.png"), resources, o, progress);
 
         progress.Begin("portraits", looks.Count);
         foreach (var look in looks)
@@ -54,16 +53,16 @@ public static class PeopleGallery
         {
             var sheet = i;
             var file = Path.Combine(dir, string.Create(CultureInfo.InvariantCulture, $"anim-sheet-{sheet + 1}.png"));
-            failures += Shoot(world => AnimationSheet.Build(world, sheet, boy, girl), file, o, progress);
+            failures += Shoot(world => AnimationSheet.Build(world, sheet, boy, girl), file, resources, o, progress);
         }
         return failures;
     }
 
-    private static int Shoot(Func<World, IReadOnlyList<ShowcaseLabel>> build, string file, CliOptions o, GalleryProgress progress)
+    private static int Shoot(Func<World, IReadOnlyList<ShowcaseLabel>> build, string file, ResourceFolder resources, CliOptions o, GalleryProgress progress)
     {
         IReadOnlyList<ShowcaseLabel> labels = [];
         var ok = ScreenshotRunner.Run(world => labels = build(world), 0.05f, file, o.Width, o.Height, seed: o.Seed ?? 1,
-            configureRenderer: r => r.AddOverlayPass(new LabelPass(r.Fonts, () => labels)), announce: false) == 0;
+            configureRenderer: r => r.AddOverlayPass(new LabelPass(r.Fonts, () => labels)), announce: false, resourcesRoot: resources.Root) == 0;
         progress.Step(file, ok);
         return ok ? 0 : 1;
     }

@@ -1,5 +1,6 @@
 using Moodbow.Desktop.Platform;
 using Moodbow.Engine.Content;
+using Moodbow.Game.Content;
 
 namespace Moodbow.Desktop.Cli;
 
@@ -11,6 +12,14 @@ public sealed class PlayCommand : ICommand
 
     public int Run(CliOptions o)
     {
+        var screenshot = o.ScreenshotFile != null ? OutputPaths.WritableFile("--screenshot", o.ScreenshotFile) : null;
+        var resourcesRoot = ContentFolderOption.ResourcesRoot(o);
+        // Levels are read only when played: a broken one must stop the game now, not when level 3 starts.
+        if (new ContentValidator(new ResourceFolder(resourcesRoot)).Validate() is { Count: > 0 } problems)
+        {
+            foreach (var p in problems) Console.Error.WriteLine($"moodbow: {p}");
+            return App.ExitFailure;
+        }
         var scene = o.BenchFrames != null && o.Scene == SceneCatalog.DefaultScene ? SceneCatalog.BenchScene : o.Scene;
         var build = WithExperiments(SceneCatalog.Get(scene), o.Experiments);
         return new GameSession(new SessionOptions
@@ -20,12 +29,12 @@ public sealed class PlayCommand : ICommand
             // Unattended runs repeat exactly unless a seed is given; play varies.
             Seed = o.Seed ?? (o.ScreenshotFile != null || o.BenchFrames != null ? 1UL : (ulong)Environment.TickCount64),
             Folders = o.DataDir != null ? PlayerFolders.InDirectory(o.DataDir) : null,
-            ScreenshotFile = o.ScreenshotFile,
+            ScreenshotFile = screenshot,
             ScreenshotAt = o.ScreenshotAt ?? 1f,
             BenchFrames = o.BenchFrames,
             ShowStats = o.Stats || o.BenchFrames != null,
             Verbose = o.Verbose,
-            ResourcesRoot = o.ContentDir != null ? Path.Combine(Path.GetFullPath(o.ContentDir), "Resources") : null,
+            ResourcesRoot = resourcesRoot,
         }).Run();
     }
 

@@ -9,7 +9,7 @@ public static class ScreenshotRunner
     /// <returns>0 when the PNG was written, 1 otherwise (no display, write failure).</returns>
     public static int Run(Action<World> bootstrap, float seconds, string pngFile, int width = WindowOptions.DefaultWidth,
         int height = WindowOptions.DefaultHeight, PlayerFolders? folders = null, ulong seed = 1,
-        Action<Rendering.Renderer>? configureRenderer = null, bool announce = true) =>
+        Action<Rendering.Renderer>? configureRenderer = null, bool announce = true, string? resourcesRoot = null) =>
         new GameSession(new SessionOptions
         {
             Bootstrap = bootstrap,
@@ -20,5 +20,6 @@ public static class ScreenshotRunner
             Seed = seed,
             ConfigureRenderer = configureRenderer,
             AnnounceScreenshot = announce,
+            ResourcesRoot = resourcesRoot,
         }).Run();
 }

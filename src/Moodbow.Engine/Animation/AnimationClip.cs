@@ -1,3 +1,5 @@
+using Moodbow.Engine.Content;
+
 namespace Moodbow.Engine.Animation;
 
 /// <summary>
@@ -48,11 +50,17 @@ public sealed class AnimationClip
     {
         if (string.IsNullOrWhiteSpace(Name)) throw new InvalidDataException("A clip needs a name.");
         if (Length < 0f || !float.IsFinite(Length)) throw new InvalidDataException($"Clip '{Name}': length {Length} is not a duration.");
-        foreach (var track in Tracks)
+        for (var i = 0; i < Tracks.Count; i++)
         {
+            var track = Tracks[i];
             if (track.Joint == null) throw new InvalidDataException($"Clip '{Name}': a track has no joint.");
             if (!track.HasRotation && !track.HasPosition && !track.HasScale)
                 throw new InvalidDataException($"Clip '{Name}': track '{track.Joint}' has no keys.");
+            KeyTimes($"tracks[{i}].rotation", track.Rotation.Select(k => k.Time));
+            KeyTimes($"tracks[{i}].position", track.Position.Select(k => k.Time));
+            KeyTimes($"tracks[{i}].scale", track.Scale.Select(k => k.Time));
+            KeyValues($"tracks[{i}].position", track.Position);
+            KeyValues($"tracks[{i}].scale", track.Scale);
         }
         var duration = Duration;
         foreach (var e in Events)
@@ -60,6 +68,32 @@ public sealed class AnimationClip
             if (string.IsNullOrWhiteSpace(e.FunctionName)) throw new InvalidDataException($"Clip '{Name}': an event has no function name.");
             if (e.Time < 0f || e.Time > duration + 1e-4f)
                 throw new InvalidDataException($"Clip '{Name}': event '{e.FunctionName}' at {e.Time} s lies outside the clip (0 to {duration} s).");
+        }
+    }
+
+    /// <summary>Longer than any clip of the game; a key past it is a typing slip.</summary>
+    public const float MaxKeyTime = 3600f;
+
+    /// <summary>Metres or scale factors beyond this move a joint out of the town.</summary>
+    public const float MaxKeyValue = 1000f;
+
+    private static void KeyValues(string field, IReadOnlyList<VectorKey> keys)
+    {
+        for (var k = 0; k < keys.Count; k++)
+        {
+            var v = keys[k].Value;
+            if (MathF.Abs(v.X) > MaxKeyValue || MathF.Abs(v.Y) > MaxKeyValue || MathF.Abs(v.Z) > MaxKeyValue)
+                throw new InvalidFieldException($"{field}[{k}].value", $"{v} lies beyond ±{MaxKeyValue}");
+        }
+    }
+
+    private static void KeyTimes(string field, IEnumerable<float> times)
+    {
+        var k = 0;
+        foreach (var t in times)
+        {
+            if (t is < 0f or > MaxKeyTime) throw new InvalidFieldException($"{field}[{k}].time", $"{t} s lies outside 0 to {MaxKeyTime} s");
+            k++;
         }
     }
 

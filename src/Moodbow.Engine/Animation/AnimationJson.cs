@@ -6,7 +6,7 @@ namespace Moodbow.Engine.Animation;
 
 /// <summary>
 /// Reads clips and controllers from content. Unknown fields, missing required fields, unknown clips and
-/// inconsistent machines fail with <see cref="InvalidDataException"/> naming the source and the field.
+/// inconsistent machines fail with <see cref="ContentFileException"/> naming the source and the field.
 /// </summary>
 public static class AnimationJson
 {
@@ -35,17 +35,18 @@ public static class AnimationJson
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(json, Options) ?? throw new InvalidDataException($"{source}: empty.");
+            return JsonSerializer.Deserialize<T>(json, Options) ?? throw new ContentFileException(source, "", "the file holds null");
         }
         catch (JsonException e)
         {
-            throw new InvalidDataException($"{source}: {e.Message}", e);
+            throw ContentFileException.FromJson(source, e);
         }
     }
 
     private static void Checked(string source, Action validate)
     {
         try { validate(); }
-        catch (InvalidDataException e) { throw new InvalidDataException($"{source}: {e.Message}", e); }
+        catch (InvalidDataException e) { throw new ContentFileException(source, "", e.Message, e); }
+        catch (InvalidFieldException e) { throw new ContentFileException(source, e.Field, e.Problem, e); }
     }
 }

@@ -10,7 +10,7 @@ public sealed class CurveJsonConverter : JsonConverter<Curve>
 {
     public override Curve Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
-        if (reader.TokenType == JsonTokenType.Number) return Curve.Constant(reader.GetSingle());
+        if (reader.TokenType == JsonTokenType.Number) return Curve.Constant(JsonNumbers.Finite(ref reader));
         if (reader.TokenType != JsonTokenType.StartObject) throw new JsonException("A curve is a number or an object with 'keys'.");
         var keys = new List<CurveKey>();
         var mode = Interpolation.Linear;

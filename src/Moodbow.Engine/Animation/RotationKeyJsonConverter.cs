@@ -24,7 +24,7 @@ public sealed class RotationKeyJsonConverter : JsonConverter<RotationKey>
             reader.Read();
             switch (name)
             {
-                case "time": time = reader.GetSingle(); break;
+                case "time": time = JsonNumbers.Finite(ref reader); break;
                 case "euler": euler = Vectors.Read(ref reader, typeof(Vector3), options); break;
                 case "quaternion": quaternion = Quaternions.Read(ref reader, typeof(Quaternion), options); break;
                 default: throw new JsonException($"Unknown field '{name}' in a rotation key.");

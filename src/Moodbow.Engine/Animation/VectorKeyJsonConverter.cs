@@ -22,7 +22,7 @@ public sealed class VectorKeyJsonConverter : JsonConverter<VectorKey>
             reader.Read();
             switch (name)
             {
-                case "time": time = reader.GetSingle(); break;
+                case "time": time = JsonNumbers.Finite(ref reader); break;
                 case "value": value = Vectors.Read(ref reader, typeof(Vector3), options); break;
                 default: throw new JsonException($"Unknown field '{name}' in a key.");
             }

@@ -18,6 +18,7 @@ public static class StrictJson
         };
         o.Converters.Add(new JsonStringEnumConverter(JsonNamingPolicy.CamelCase, allowIntegerValues: false));
         o.Converters.Add(new Vector3JsonConverter());
+        o.Converters.Add(new FiniteSingleJsonConverter());
         foreach (var c in converters) o.Converters.Add(c);
         o.MakeReadOnly(populateMissingResolver: true);
         return o;

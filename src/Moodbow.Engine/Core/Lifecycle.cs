@@ -12,6 +12,7 @@ internal sealed class Lifecycle
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _startBatch = new();
     private readonly List<Component> _suspended = new();
+    private readonly List<SceneObject> _builtWhileSuspended = new();
     private readonly List<SceneObject> _destroyObjects = new();
     private readonly List<Component> _destroyComponents = new();
     private int _suspendDepth;
@@ -21,17 +22,61 @@ internal sealed class Lifecycle
 
     public int LiveCount => _live.Count;
 
-    /// <summary>While suspended, added components wait; used so a whole template tree exists before any creation call.</summary>
-    public void Suspend() => _suspendDepth++;
+    /// <summary>
+    /// While suspended, added components wait; used so a whole template tree exists before any creation call.
+    /// The mark returned lets <see cref="Abandon"/> undo just what was built since.
+    /// </summary>
+    public BuildMark Suspend()
+    {
+        _suspendDepth++;
+        return new BuildMark(_suspended.Count, _builtWhileSuspended.Count);
+    }
+
+    public void ObjectCreated(SceneObject o)
+    {
+        if (_suspendDepth > 0) _builtWhileSuspended.Add(o);
+    }
 
     public void Resume()
     {
         if (--_suspendDepth > 0) return;
+        _builtWhileSuspended.Clear();
         if (_suspended.Count == 0) return;
         var batch = _suspended.ToArray();
         _suspended.Clear();
         foreach (var c in batch)
             if (!c.IsGone) Activate(c);
+    }
+
+    /// <summary>
+    /// Ends a suspension whose build failed: what was built since <paramref name="mark"/> is removed at once,
+    /// without creation calls, so that a half-built tree never runs and the build's own error is the one reported.
+    /// </summary>
+    public void Abandon(BuildMark mark)
+    {
+        var components = _suspended.GetRange(mark.Components, _suspended.Count - mark.Components);
+        _suspended.RemoveRange(mark.Components, components.Count);
+        var objects = _builtWhileSuspended.GetRange(mark.Objects, _builtWhileSuspended.Count - mark.Objects);
+        _builtWhileSuspended.RemoveRange(mark.Objects, objects.Count);
+        _suspendDepth--;
+        if (_suspendDepth == 0) _builtWhileSuspended.Clear();
+
+        foreach (var c in components)
+        {
+            if (c.IsGone || objects.Contains(c.SceneObject)) continue;
+            // Added to an object that was there before the build: only the component goes.
+            Teardown(c);
+            c.SceneObject.RemoveComponentNow(c);
+        }
+        foreach (var o in objects)
+        {
+            if (!o.Exists) continue;
+            MarkDestroying(o);
+            TeardownTree(o);
+            if (o.Transform.Parent != null) o.Transform.DetachFromParentForDestroy();
+            else _world.Scene.RemoveRoot(o);
+            MarkGoneTree(o);
+        }
     }
 
     public void ComponentAdded(Component c)

@@ -71,6 +71,7 @@ public sealed class World : IDisposable
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
         var o = new SceneObject(this, name);
+        Lifecycle.ObjectCreated(o);
         if (parent != null) o.Transform.SetParent(parent, keepWorld: false);
         else Scene.AddRoot(o);
         return o;
@@ -79,46 +80,41 @@ public sealed class World : IDisposable
     /// <summary>
     /// Builds a fresh tree from <paramref name="template"/>. Creation calls run only once the whole
     /// tree exists, so components can find their siblings and children in <see cref="Component.OnCreate"/>.
+    /// A build that throws leaves nothing behind and its error goes on unchanged.
     /// </summary>
-    public SceneObject Instantiate(ITemplate template, Transform? parent = null, Vector3? position = null, Quaternion? rotation = null)
-    {
-        Lifecycle.Suspend();
-        SceneObject root;
-        try
+    public SceneObject Instantiate(ITemplate template, Transform? parent = null, Vector3? position = null, Quaternion? rotation = null) =>
+        DeferCreation(() =>
         {
-            root = CreateObject(template.Name, parent);
+            var root = CreateObject(template.Name, parent);
             template.Build(root);
             if (position is { } p) root.Transform.Position = p;
             if (rotation is { } r) root.Transform.Rotation = r;
-        }
-        finally
-        {
-            Lifecycle.Resume();
-        }
-        return root;
-    }
+            return root;
+        });
 
     /// <summary>
-    /// Holds back creation calls until disposed, so that several roots built together can find each other
-    /// in their creation step (a scene, not just one template tree).
+    /// Holds back creation calls until <paramref name="build"/> returns, so that several roots built together can
+    /// find each other in their creation step (a scene, not just one template tree). When the build throws,
+    /// whatever it made is removed without creation calls and the exception goes on.
     /// </summary>
-    public IDisposable DeferCreation()
+    public T DeferCreation<T>(Func<T> build)
     {
-        Lifecycle.Suspend();
-        return new CreationScope(Lifecycle);
-    }
-
-    private sealed class CreationScope(Lifecycle lifecycle) : IDisposable
-    {
-        private bool _done;
-
-        public void Dispose()
+        var mark = Lifecycle.Suspend();
+        T result;
+        try
         {
-            if (_done) return;
-            _done = true;
-            lifecycle.Resume();
+            result = build();
         }
+        catch
+        {
+            Lifecycle.Abandon(mark);
+            throw;
+        }
+        Lifecycle.Resume();
+        return result;
     }
+
+    public void DeferCreation(Action build) => DeferCreation(() => { build(); return true; });
 
     /// <summary>Destroys the object and its subtree at the end of the frame (or after <paramref name="delay"/> seconds).</summary>
     public void Destroy(SceneObject? o, float delay = 0f)

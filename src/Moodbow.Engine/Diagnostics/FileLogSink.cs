@@ -1,31 +1,60 @@
 namespace Moodbow.Engine.Diagnostics;
 
-/// <summary>Appends every line to a log file; a file that cannot be opened turns the sink off rather than the game.</summary>
+/// <summary>
+/// Appends every line to a log file. A file that cannot be opened or written (a full disk) turns the sink off,
+/// said once on the terminal, rather than the game: the log must never be what stops it.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private StreamWriter? _writer;
+    private readonly TextWriter _terminal;
+    private TextWriter? _writer;
 
-    public FileLogSink(string path)
+    /// <param name="open">Opens the file for appending; tests pass one whose writer fails.</param>
+    public FileLogSink(string path, TextWriter? terminal = null, Func<string, TextWriter>? open = null)
     {
+        _terminal = terminal ?? Console.Error;
         Path = path;
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
-            _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            _writer = (open ?? OpenForAppend)(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Cannot write the log file {path}: {e.Message}");
+            _terminal.WriteLine($"Cannot write the log file {path}: {e.Message}");
         }
     }
 
+    private static TextWriter OpenForAppend(string path) =>
+        new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+
     public string Path { get; }
 
-    public void Write(in LogEntry entry) => _writer?.WriteLine(entry.ToString());
+    /// <summary>Whether lines still reach the file.</summary>
+    public bool IsWriting => _writer != null;
 
-    public void Dispose()
+    public void Write(in LogEntry entry)
     {
-        _writer?.Dispose();
-        _writer = null;
+        if (_writer == null) return;
+        try
+        {
+            _writer.WriteLine(entry.ToString());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _terminal.WriteLine($"Stopped writing the log file {Path}: {e.Message}");
+            Close();
+        }
     }
+
+    private void Close()
+    {
+        var writer = _writer;
+        _writer = null;
+        // On a full disk the buffered rest fails again on closing; that was said already.
+        try { writer?.Dispose(); }
+        catch (IOException) { }
+    }
+
+    public void Dispose() => Close();
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Moodbow.Engine.Content;
 using System.Text.Json.Serialization;
 using Moodbow.Engine.Rendering;
 
@@ -21,7 +22,7 @@ public sealed class ColorJsonConverter : JsonConverter<Color>
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
         {
             if (reader.TokenType != JsonTokenType.Number || n >= 4) throw new JsonException("Expected [r, g, b] or [r, g, b, a].");
-            c[n++] = reader.GetSingle();
+            c[n++] = JsonNumbers.Finite(ref reader);
         }
         if (n < 3) throw new JsonException("Expected [r, g, b] or [r, g, b, a].");
         return new Color(c[0], c[1], c[2], c[3]);

@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Moodbow.Engine.Animation;
+using Moodbow.Engine.Content;
 using Moodbow.Engine.Rendering;
 
 namespace Moodbow.Engine.Particles;
@@ -53,21 +54,50 @@ public sealed record EmitterSettings
 
     public TintMode TintMode { get; init; } = TintMode.NonWhiteKeys;
 
-    /// <summary>Throws <see cref="InvalidDataException"/> naming the emitter and the field.</summary>
-    public void Validate()
+    /// <summary>
+    /// Throws <see cref="InvalidFieldException"/> naming the field under <paramref name="at"/> ("emitters[0]").
+    /// Every number must be finite and in a range an effect can play: a rate of 1e39 would never finish a frame.
+    /// </summary>
+    public void Validate(string at)
     {
-        var at = $"Emitter '{Name}'";
-        if (!(Duration > 0f)) throw new InvalidDataException($"{at}: duration must be above 0.");
-        if (StartDelay < 0f) throw new InvalidDataException($"{at}: startDelay below 0.");
-        if (RateOverTime < 0f) throw new InvalidDataException($"{at}: rateOverTime below 0.");
-        if (MaxParticles is < 1 or > MaxParticlesLimit) throw new InvalidDataException($"{at}: maxParticles must be 1 to {MaxParticlesLimit}.");
-        if (!(StartLifetime.Min > 0f)) throw new InvalidDataException($"{at}: startLifetime must be above 0.");
-        if (StartSize.Min < 0f) throw new InvalidDataException($"{at}: startSize below 0.");
-        if (Damping < 0f) throw new InvalidDataException($"{at}: damping below 0.");
-        if (Shape.Radius < 0f || Shape.Angle is < 0f or > 90f) throw new InvalidDataException($"{at}: shape radius below 0 or angle outside 0 to 90.");
-        foreach (var b in Bursts)
-            if (b.Count < 0 || b.Cycles < 1 || b.Time < 0f || b.Interval < 0f) throw new InvalidDataException($"{at}: burst at {b.Time} s is not valid.");
+        void Require(bool ok, string field, string problem)
+        {
+            if (!ok) throw new InvalidFieldException($"{at}.{field}", problem);
+        }
+        void Range(FloatRange r, string field, float min, float max) =>
+            Require(float.IsFinite(r.Min) && float.IsFinite(r.Max) && r.Min >= min && r.Max <= max, field, $"must lie between {min} and {max}");
+        Require(Duration > 0f && Duration <= MaxSeconds, "duration", $"must be above 0 and at most {MaxSeconds} s");
+        Require(StartDelay >= 0f && StartDelay <= MaxSeconds, "startDelay", $"must be 0 to {MaxSeconds} s");
+        Require(RateOverTime >= 0f && RateOverTime <= MaxRate, "rateOverTime", $"must be 0 to {MaxRate} per second");
+        Require(MaxParticles is >= 1 and <= MaxParticlesLimit, "maxParticles", $"must be 1 to {MaxParticlesLimit}");
+        Require(StartLifetime.Min > 0f && StartLifetime.Max <= MaxSeconds, "startLifetime", $"must be above 0 and at most {MaxSeconds} s");
+        Range(StartSpeed, "startSpeed", -MaxMagnitude, MaxMagnitude);
+        Range(StartSize, "startSize", 0f, MaxMagnitude);
+        Range(StartRotation, "startRotation", -MaxMagnitude, MaxMagnitude);
+        Range(RotationOverLifetime, "rotationOverLifetime", -MaxMagnitude, MaxMagnitude);
+        Require(float.IsFinite(GravityModifier) && MathF.Abs(GravityModifier) <= MaxMagnitude, "gravityModifier", $"must lie between {-MaxMagnitude} and {MaxMagnitude}");
+        Require(Damping >= 0f && Damping <= MaxMagnitude, "damping", $"must be 0 to {MaxMagnitude}");
+        Require(Shape.Radius >= 0f && Shape.Radius <= MaxMagnitude, "shape.radius", $"must be 0 to {MaxMagnitude}");
+        Require(Shape.Angle is >= 0f and <= 90f, "shape.angle", "must be 0 to 90");
+        var alphas = ColorOverLifetime?.AlphaKeys ?? [];
+        for (var i = 0; i < alphas.Count; i++)
+            Require(alphas[i].Alpha is >= 0f and <= 1f && alphas[i].Time is >= 0f and <= 1f, $"colorOverLifetime.alphaKeys[{i}]", "alpha and time lie between 0 and 1");
+        for (var i = 0; i < Bursts.Count; i++)
+        {
+            var b = Bursts[i];
+            Require(b.Count is >= 0 and <= MaxParticlesLimit && b.Cycles >= 1 && b.Time is >= 0f and <= MaxSeconds && b.Interval is >= 0f and <= MaxSeconds,
+                $"bursts[{i}]", $"burst at {b.Time} s is not valid (count 0 to {MaxParticlesLimit}, cycles from 1, times 0 to {MaxSeconds} s)");
+        }
     }
+
+    /// <summary>Longer than any effect of the game lasts.</summary>
+    public const float MaxSeconds = 3600f;
+
+    /// <summary>Particles per second: far beyond what the particle cap lets live at once.</summary>
+    public const float MaxRate = 100_000f;
+
+    /// <summary>Speeds, sizes and angles beyond this are typing slips.</summary>
+    public const float MaxMagnitude = 100_000f;
 
     public const int MaxParticlesLimit = 100_000;
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Moodbow.Engine.Content;
 using System.Text.Json.Serialization;
 
 namespace Moodbow.Engine.Particles;
@@ -8,12 +9,12 @@ public sealed class FloatRangeJsonConverter : JsonConverter<FloatRange>
 {
     public override FloatRange Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
-        if (reader.TokenType == JsonTokenType.Number) return reader.GetSingle();
+        if (reader.TokenType == JsonTokenType.Number) return JsonNumbers.Finite(ref reader);
         if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException("Expected a number or [min, max].");
         reader.Read();
-        var min = reader.TokenType == JsonTokenType.Number ? reader.GetSingle() : throw new JsonException("Expected [min, max].");
+        var min = reader.TokenType == JsonTokenType.Number ? JsonNumbers.Finite(ref reader) : throw new JsonException("Expected [min, max].");
         reader.Read();
-        var max = reader.TokenType == JsonTokenType.Number ? reader.GetSingle() : throw new JsonException("Expected [min, max].");
+        var max = reader.TokenType == JsonTokenType.Number ? JsonNumbers.Finite(ref reader) : throw new JsonException("Expected [min, max].");
         if (!reader.Read() || reader.TokenType != JsonTokenType.EndArray) throw new JsonException("Expected [min, max].");
         if (max < min) throw new JsonException($"Range [{min}, {max}] runs backwards.");
         return new FloatRange(min, max);

@@ -1,3 +1,4 @@
+using Moodbow.Engine.Content;
 using Moodbow.Engine.Core;
 
 namespace Moodbow.Engine.Particles;
@@ -12,15 +13,12 @@ public sealed class ParticleEffectTemplate : ITemplate
     /// <summary>Destroys the effect's object once it has stopped emitting and its last particle died.</summary>
     public bool AutoDestroy { get; init; }
 
+    /// <summary>Throws <see cref="InvalidFieldException"/> naming the field that cannot play.</summary>
     public void Validate()
     {
-        if (string.IsNullOrWhiteSpace(Name)) throw new InvalidDataException("An effect needs a name.");
-        if (Emitters.Count == 0) throw new InvalidDataException($"Effect '{Name}': no emitters.");
-        foreach (var e in Emitters)
-        {
-            try { e.Validate(); }
-            catch (InvalidDataException x) { throw new InvalidDataException($"Effect '{Name}': {x.Message}", x); }
-        }
+        if (string.IsNullOrWhiteSpace(Name)) throw new InvalidFieldException("name", "an effect needs a name");
+        if (Emitters.Count == 0) throw new InvalidFieldException("emitters", "no emitters");
+        for (var i = 0; i < Emitters.Count; i++) Emitters[i].Validate($"emitters[{i}]");
     }
 
     public void Build(SceneObject root) => root.AddComponent(new ParticleEffect { Template = this });

@@ -8,7 +8,7 @@ namespace Moodbow.Engine.Particles;
 
 /// <summary>
 /// Reads effect templates from content. Unknown fields, bad values and sprites or meshes the resolvers do not know
-/// fail with <see cref="InvalidDataException"/> naming the source and the field.
+/// fail with <see cref="ContentFileException"/> naming the source and the field.
 /// </summary>
 public static class ParticleJson
 {
@@ -19,26 +19,27 @@ public static class ParticleJson
         ParticleEffectTemplate template;
         try
         {
-            template = JsonSerializer.Deserialize<ParticleEffectTemplate>(json, Options) ?? throw new InvalidDataException($"{source}: empty.");
+            template = JsonSerializer.Deserialize<ParticleEffectTemplate>(json, Options) ?? throw new ContentFileException(source, "", "the file holds null");
         }
         catch (JsonException e)
         {
-            throw new InvalidDataException($"{source}: {e.Message}", e);
+            throw ContentFileException.FromJson(source, e);
         }
         try
         {
-            foreach (var e in template.Emitters)
+            for (var i = 0; i < template.Emitters.Count; i++)
             {
+                var e = template.Emitters[i];
                 if (e.SpriteName != null && sprites != null)
-                    e.Sprite = sprites(e.SpriteName) ?? throw new InvalidDataException($"Emitter '{e.Name}': no sprite '{e.SpriteName}'.");
+                    e.Sprite = sprites(e.SpriteName) ?? throw new InvalidFieldException($"emitters[{i}].spriteName", $"no sprite '{e.SpriteName}' in the atlas");
                 if (e.MeshName != null && meshes != null)
-                    e.Mesh = meshes(e.MeshName) ?? throw new InvalidDataException($"Emitter '{e.Name}': no mesh '{e.MeshName}'.");
+                    e.Mesh = meshes(e.MeshName) ?? throw new InvalidFieldException($"emitters[{i}].meshName", $"no mesh '{e.MeshName}'");
             }
             template.Validate();
         }
-        catch (InvalidDataException e)
+        catch (InvalidFieldException e)
         {
-            throw new InvalidDataException($"{source}: {e.Message}", e);
+            throw new ContentFileException(source, e.Field, e.Problem, e);
         }
         return template;
     }

@@ -5,8 +5,8 @@ namespace Moodbow.Engine.Storage;
 /// <summary>
 /// The preferences file on disk, with its backup (".bak") and temporary file (".tmp") beside it.
 /// Writing: the temporary file is written and flushed to the device, then atomically renamed over the
-/// main file while the main file's previous content becomes the backup — so a crash at any point leaves
-/// a complete main file. Reading: a damaged main file is reported, moved aside (".damaged-&lt;time&gt;") and
+/// main file while the main file's previous content becomes the backup, then the folder is flushed so the
+/// rename itself survives a power cut — so a crash at any point leaves a complete main file. Reading: a damaged main file is reported, moved aside (".damaged-&lt;time&gt;") and
 /// the backup is used; the backup is only ever replaced by a main file that was read or written whole.
 /// </summary>
 internal sealed class PreferencesFile
@@ -27,6 +27,11 @@ internal sealed class PreferencesFile
     public string TempPath => MainPath + ".tmp";
 
     public Action? BeforeCommit { get; set; }
+
+    public SaveDisk Disk { get; set; } = SaveDisk.Real;
+
+    /// <summary>Set by <see cref="Load"/> when the saved progress could not be read at all: the damaged files kept aside.</summary>
+    public IReadOnlyList<string>? LostProgressKeptAs { get; private set; }
 
     public PreferencesData Load()
     {
@@ -56,11 +61,15 @@ internal sealed class PreferencesFile
             }
             var damagedBackup = MoveAside(BackupPath);
             _log.Error($"Preferences backup {BackupPath} is damaged too ({backupProblem}); kept as {damagedBackup ?? BackupPath}. Starting with empty preferences.");
+            LostProgressKeptAs = mainExists ? [damagedMain ?? MainPath, damagedBackup ?? BackupPath] : [damagedBackup ?? BackupPath];
             return new PreferencesData();
         }
 
         if (mainExists)
+        {
             _log.Error($"Preferences file {MainPath} is damaged and there is no backup; starting with empty preferences. The damaged file is kept as {damagedMain ?? MainPath}.");
+            LostProgressKeptAs = [damagedMain ?? MainPath];
+        }
         return new PreferencesData();
     }
 
@@ -68,20 +77,26 @@ internal sealed class PreferencesFile
     {
         Directory.CreateDirectory(Path.GetDirectoryName(MainPath)!);
         var bytes = PreferencesCodec.Serialize(data);
-        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            Disk.WriteDurably(TempPath, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A part-written file on a full disk only takes the last free bytes; the main file and the backup are untouched.
+            TryDelete(TempPath);
+            throw;
         }
 
         BeforeCommit?.Invoke();
 
         if (_mainIsGood && File.Exists(MainPath))
-            File.Replace(TempPath, MainPath, BackupPath, ignoreMetadataErrors: true);
+            Disk.Replace(TempPath, MainPath, BackupPath);
         else
             // No good main file (fresh start, or it was damaged and moved aside): the backup stays as it is.
-            File.Move(TempPath, MainPath, overwrite: true);
+            Disk.Move(TempPath, MainPath);
         _mainIsGood = true;
+        Disk.FlushFolder(Path.GetDirectoryName(MainPath)!);
     }
 
     private static bool TryRead(string path, out PreferencesData data, out string problem)
@@ -121,6 +136,18 @@ internal sealed class PreferencesFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Warning($"Could not remove the unfinished preferences write {TempPath}: {e.Message}");
+        }
+    }
+
+    private void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) Disk.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"Could not remove the unfinished preferences write {path}: {e.Message}");
         }
     }
 

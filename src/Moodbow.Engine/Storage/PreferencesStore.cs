@@ -12,13 +12,17 @@ public sealed class PreferencesStore : EngineSystem
 {
     public const string FileName = "prefs.json";
 
-    /// <summary>After a failed write, wait this long before trying again, so a full disk does not flood the log.</summary>
+    /// <summary>After a failed write, wait this long before trying again; each further failure doubles the wait.</summary>
     public const float RetryDelaySeconds = 1f;
+
+    /// <summary>The longest wait between tries, so that freed space is used within a minute.</summary>
+    public const float MaxRetryDelaySeconds = 60f;
 
     private PreferencesData _data = new();
     private PreferencesFile _file = null!;
     private bool _dirty;
     private float _retryAtRealTime = float.NegativeInfinity;
+    private float _retryDelay = RetryDelaySeconds;
 
     /// <summary>The main file's full path.</summary>
     public string FilePath => _file.MainPath;
@@ -27,6 +31,15 @@ public sealed class PreferencesStore : EngineSystem
     public int WriteCount { get; private set; }
 
     public bool IsDirty => _dirty;
+
+    /// <summary>Why saving fails at the moment; null once a save succeeded.</summary>
+    public SaveFailureReason? SaveFailure { get; private set; }
+
+    /// <summary>
+    /// When the saved progress was damaged beyond repair (the file and its backup) and the game started anew:
+    /// where the damaged files were kept. Null otherwise.
+    /// </summary>
+    public IReadOnlyList<string>? LostProgressKeptAs => _file.LostProgressKeptAs;
 
     protected internal override void OnAttached()
     {
@@ -90,13 +103,30 @@ public sealed class PreferencesStore : EngineSystem
             WriteCount++;
             _dirty = false;
             _retryAtRealTime = float.NegativeInfinity;
+            _retryDelay = RetryDelaySeconds;
+            if (SaveFailure != null) World.Log.Info($"Preferences saved again to {_file.MainPath}.");
+            SaveFailure = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Kept dirty: the values stay in memory and are written on the next try.
-            World.Log.Error($"Preferences could not be saved to {_file.MainPath}: {e.Message}");
-            _retryAtRealTime = World.Time.RealTime + RetryDelaySeconds;
+            // Kept dirty: the values stay in memory and are written on the next try. Said once per run of
+            // failures: a line a second would fill the very disk that is full.
+            if (SaveFailure == null)
+                World.Log.Error($"Preferences could not be saved to {_file.MainPath}: {e.Message} (trying again, with longer waits)");
+            SaveFailure = ReasonOf(e);
+            _retryAtRealTime = World.Time.RealTime + _retryDelay;
+            _retryDelay = Math.Min(_retryDelay * 2f, MaxRetryDelaySeconds);
         }
+    }
+
+    private static SaveFailureReason ReasonOf(Exception e)
+    {
+        if (e is UnauthorizedAccessException) return SaveFailureReason.NotAllowed;
+        // The runtime puts the system's error number in the low bits of the result code.
+        var code = e.HResult & 0xFFFF;
+        if (OperatingSystem.IsWindows())
+            return code switch { 0x70 or 0x27 => SaveFailureReason.DiskFull, 0x05 or 0x13 => SaveFailureReason.NotAllowed, _ => SaveFailureReason.Other };
+        return code switch { 28 or 122 => SaveFailureReason.DiskFull, 13 or 30 or 1 => SaveFailureReason.NotAllowed, _ => SaveFailureReason.Other };
     }
 
     protected internal override void OnEndFrame()
@@ -104,7 +134,20 @@ public sealed class PreferencesStore : EngineSystem
         if (_dirty && World.Time.RealTime >= _retryAtRealTime) Save();
     }
 
-    protected internal override void OnDispose() => Save();
+    protected internal override void OnDispose()
+    {
+        if (!_dirty) return;
+        var failing = SaveFailure != null;
+        Save();
+        if (failing && _dirty) World.Log.Warning($"Quitting with the latest progress unsaved: {_file.MainPath} could not be written.");
+    }
+
+    /// <summary>The file operations a save is made of; tests put one in between that fails like a full disk.</summary>
+    public SaveDisk Disk
+    {
+        get => _file.Disk;
+        set => _file.Disk = value;
+    }
 
     /// <summary>Test seam: runs after the temporary file is on disk and before it replaces the main file.</summary>
     internal Action? BeforeCommit

@@ -86,10 +86,13 @@ public sealed class ContentCatalog
         for (var i = 0; i < level.missionList.Count; i++) Mission(level.missionList[i], file, $"missionList[{i}]");
         for (var i = 0; i < level.arrowsEssential.Count; i++) Arrow(level.arrowsEssential[i], file, $"arrowsEssential[{i}]");
 
+        if (level.people.Count == 0) throw new ContentException(file, "people", "a level needs at least one person");
         var ids = new HashSet<PeopleID>();
         for (var i = 0; i < level.people.Count; i++)
         {
             var p = level.people[i];
+            if (!Resources.Exists($"{People.SkinLibrary.Folder}/{p.SkinName}", ".json"))
+                throw new ContentException(file, p.skin == null ? $"people[{i}].id" : $"people[{i}].skin", $"no look named '{p.SkinName}' in {People.SkinLibrary.Folder}/");
             if (p.id != PeopleID.Default && !ids.Add(p.id))
                 throw new ContentException(file, $"people[{i}].id", $"'{p.id}' appears twice");
             if (p.walkRadius < 0f)

@@ -25,6 +25,7 @@ public static class ContentJson
         };
         o.Converters.Add(new DefinedEnumConverterFactory());
         o.Converters.Add(new Vector3JsonConverter());
+        o.Converters.Add(new FiniteSingleJsonConverter());
         return o;
     }
 
@@ -38,7 +39,7 @@ public static class ContentJson
         }
         catch (JsonException e)
         {
-            throw new ContentException(file, FieldOf(e), Reason(e), e);
+            throw new ContentException(file, JsonErrors.FieldOf(e), JsonErrors.Reason(e), e);
         }
     }
 
@@ -51,45 +52,4 @@ public static class ContentJson
 
     public static string RelativeName(ResourceFolder resources, string fullPath) =>
         Path.GetRelativePath(resources.Root, fullPath).Replace('\\', '/');
-
-    private static string FieldOf(JsonException e)
-    {
-        var path = e.Path ?? "";
-        // The unmapped-member error reports the object, not the field: take the name from the message.
-        const string marker = "The JSON property '";
-        var i = e.Message.IndexOf(marker, StringComparison.Ordinal);
-        if (i >= 0)
-        {
-            var start = i + marker.Length;
-            var end = e.Message.IndexOf('\'', start);
-            if (end > start)
-            {
-                var name = e.Message[start..end];
-                return path.EndsWith("." + name, StringComparison.Ordinal) ? Trim(path) : Trim(path == "$" ? name : $"{path}.{name}");
-            }
-        }
-        if (e.Message.Contains("missing required properties", StringComparison.Ordinal))
-        {
-            var q = e.Message.IndexOf("properties including: ", StringComparison.Ordinal);
-            if (q >= 0)
-            {
-                var names = e.Message[(q + "properties including: ".Length)..].Split('.')[0].Trim().Trim('\'');
-                return Trim(path == "$" ? names : $"{path}.{names}");
-            }
-        }
-        return Trim(path);
-    }
-
-    private static string Trim(string path) => path.StartsWith("$.", StringComparison.Ordinal) ? path[2..] : path.TrimStart('$');
-
-    private static string Reason(JsonException e)
-    {
-        var m = e.Message;
-        if (m.Contains("could not be mapped", StringComparison.Ordinal)) return "unknown field";
-        if (m.Contains("missing required properties", StringComparison.Ordinal)) return "required field missing";
-        if (e.InnerException is FormatException or InvalidOperationException || m.Contains("could not be converted", StringComparison.Ordinal))
-            return "value out of range or of the wrong kind";
-        var cut = m.IndexOf(" Path:", StringComparison.Ordinal);
-        return cut > 0 ? m[..cut] : m;
-    }
 }

@@ -33,13 +33,13 @@ public static class GameBootstrap
         world.System<Experiments>();
         GameLayers.Name(world.Layers);
         RegisterSpecialMissions(world.System<SpecialBehaviours>());
-        Game game;
-        using (world.DeferCreation())
+        return world.DeferCreation(() =>
         {
             var gameObject = world.CreateObject("Game");
-            game = gameObject.AddComponent<Game>();
+            var game = gameObject.AddComponent<Game>();
             BuildCurrency(world, gameObject);
             var settingsPanel = BuildMenus(world, game, options.SettingsPanel);
+            BuildNotices(world, game);
             game.decorManager = BuildDecors(world, gameObject, options);
 
             var goldTarget = new GoldTargetTemplate();
@@ -68,8 +68,8 @@ public static class GameBootstrap
             PlayerRig.BuildCamera(world, player.Character.Transform);
             world.CreateObject("BonusModule").AddComponent(new BonusModule { templates = BonusCatalog.Templates() });
             // The sun comes with each decor.
-        }
-        return game;
+            return game;
+        });
     }
 
     /// <summary>
@@ -81,6 +81,11 @@ public static class GameBootstrap
         missions.Register<BreakUpBehaviour>(MissionSpecialType.BreakUpMission);
         missions.Register<GiftBehaviour>(MissionSpecialType.GiftMission);
         missions.Register<MedicineBehaviour>(MissionSpecialType.MedicineMission);
+        missions.Register<LaughtAtBehaviour>(MissionSpecialType.LaughtAtMission);
+        missions.Register<HeadacheBehaviour>(MissionSpecialType.HeadacheMission);
+        missions.Register<PoliceBehaviour>(MissionSpecialType.EnterMission);
+        missions.Register<ZombieApocalypse>(MissionSpecialType.ZombieApocalypse);
+        missions.Register<MariageBehaviour>(MissionSpecialType.MarriageMission);
     }
 
     private static ISettingsPanel BuildMenus(World world, Game game, ISettingsPanel? settingsPanel)
@@ -113,6 +118,18 @@ public static class GameBootstrap
         o.AddComponent(new CurrencyItem { currencyType = CurrencyType.Gold, iconCurrency = atlas.Get("coin") });
         o.AddComponent(new CurrencyItem { currencyType = CurrencyType.Gem, iconCurrency = atlas.Get("sparkles") });
         o.AddComponent<CurrencyManager>();
+    }
+
+    /// <summary>The notice card, on a canvas of its own so that it does not depend on the menus.</summary>
+    private static void BuildNotices(World world, Game game)
+    {
+        var toast = NoticeToast.Create(world, game.Transform);
+        toast.SceneObject.AddComponent(new SaveNotices
+        {
+            Toast = toast,
+            AtHome = () => game.state == Game.States.Home,
+            Translate = key => QXManager.i18nManager.GetString(key),
+        });
     }
 
     private static DecorManager BuildDecors(World world, SceneObject gameObject, GameBootstrapOptions options)

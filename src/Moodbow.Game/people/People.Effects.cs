@@ -25,6 +25,21 @@ public partial class People
         SetWings(false);
     }
 
+    /// <summary>
+    /// The clown's look, held in <see cref="fx"/>: the real head shrinks inside a clown head (the reset grows it
+    /// back), and the clown head is aligned with the head, so its face looks where the person looks however the
+    /// person or the level is turned.
+    /// </summary>
+    public SceneObject WearClownHead()
+    {
+        if (Head != null) Head.LocalScale = new Vector3(PeopleNormal.ClownHeadScale);
+        var clown = fx = SpawnAtHead("ClownHead");
+        clown.Transform.LocalRotation = Quaternion.Identity;
+        clown.Transform.LocalScale = Vector3.One;
+        clown.AddComponent(new ShrunkenHead { scale = PeopleNormal.ClownHeadScale });
+        return clown;
+    }
+
     public void SetHorns(bool isActive) => ShowExtra(horns, isActive);
 
     public void SetWings(bool isActive) => ShowExtra(wings, isActive);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using ArrowType = Moodbow.Game.Players.Arrow.ArrowType;
 
 namespace Moodbow.Game.Persons;
@@ -8,13 +7,7 @@ public partial class PeopleNormal
 {
     public override void Clown()
     {
-        // The real head shrinks inside the clown's; the reset grows it back.
-        if (Head != null) Head.LocalScale = new Vector3(ClownHeadScale);
-        var clown = ShowAtHead("ClownHead");
-        // Aligned with the head, so the face looks where the person looks, however it is turned.
-        clown.Transform.LocalRotation = Quaternion.Identity;
-        clown.Transform.LocalScale = Vector3.One;
-        clown.AddComponent(new ShrunkenHead { scale = ClownHeadScale });
+        WearClownHead();
         InvokeResetState(ResetDelay);
         if (FindPartner(ArrowType.Clown) is not { } partner) return;
         OthersReaction(Laugh, null, BystanderRadius);

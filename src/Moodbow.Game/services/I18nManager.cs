@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Moodbow.Engine.Content;
 using Moodbow.Engine.Diagnostics;
+using Moodbow.Game.Content;
 
 namespace Moodbow.Game.Services;
 
@@ -72,30 +73,33 @@ public sealed class I18nManager
         _reportedMissing.Clear();
     }
 
-    private Dictionary<string, string>? Load(string language)
+    private Dictionary<string, string>? Load(string language) => Read(_resources, language);
+
+    /// <summary>The texts of <paramref name="language"/>, null when it has no file; a malformed file is a content error.</summary>
+    public static Dictionary<string, string>? Read(ResourceFolder resources, string language)
     {
         // Language codes come from settings and the environment: keep them to plain letters.
         if (language.Length is 0 or > 8 || !language.All(char.IsAsciiLetterLower)) return null;
         var path = Folder + "/" + language;
-        var json = _resources.LoadText(path);
+        var json = resources.LoadText(path);
         if (json == null) return null;
-        var file = _resources.FindFile(path, ".json");
+        var file = path + ".json";
         try
         {
             using var doc = JsonDocument.Parse(json);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
-                throw new InvalidDataException($"{file}: a translation file is one JSON object of key → text.");
+                throw new ContentException(file, "", "a translation file is one JSON object of key → text");
             var texts = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                if (p.Value.ValueKind != JsonValueKind.String) throw new InvalidDataException($"{file}: \"{p.Name}\" is not a text.");
+                if (p.Value.ValueKind != JsonValueKind.String) throw new ContentException(file, p.Name, "not a text");
                 texts[p.Name] = p.Value.GetString()!;
             }
             return texts;
         }
         catch (JsonException e)
         {
-            throw new InvalidDataException($"{file}: {e.Message}", e);
+            throw ContentFileException.FromJson(file, e);
         }
     }
 }

@@ -1,3 +1,4 @@
+using Moodbow.Engine.Content;
 using Moodbow.Engine.Animation;
 
 namespace Moodbow.Engine.Tests.Animation;
@@ -66,7 +67,7 @@ public class AnimationJsonTests
     [InlineData("""{ "states": [ { "name": "A" } ] }""", "name")]
     public void FaultyController_FailsWithTheSourceAndTheField(string json, string fragment)
     {
-        var e = Assert.Throws<InvalidDataException>(() => AnimationJson.ReadController(json, "Person.json", _ => null));
+        var e = Assert.Throws<ContentFileException>(() => AnimationJson.ReadController(json, "Person.json", _ => null));
         Assert.Contains("Person.json", e.Message);
         Assert.Contains(fragment, e.Message);
     }
@@ -76,10 +77,10 @@ public class AnimationJsonTests
     [InlineData("""{ "name": "K", "tracks": [ { "joint": "Arm", "position": [ { "time": 0, "value": [1, 2] } ] } ] }""", "[x, y, z]")]
     [InlineData("""{ "name": "K", "length": 1, "events": [ { "time": 2, "function": "Late" } ] }""", "outside the clip")]
     [InlineData("""{ "name": "K", "tracks": [ { "joint": "Arm" } ] }""", "has no keys")]
-    [InlineData("""{ "name": "K", "tracks": [ { "joint": "Arm", "interpolation": "bouncy", "position": [] } ] }""", "$.tracks[0].interpolation")]
+    [InlineData("""{ "name": "K", "tracks": [ { "joint": "Arm", "interpolation": "bouncy", "position": [] } ] }""", "field 'tracks[0].interpolation'")]
     public void FaultyClip_FailsWithTheSourceAndTheField(string json, string fragment)
     {
-        var e = Assert.Throws<InvalidDataException>(() => AnimationJson.ReadClip(json, "Kick.json"));
+        var e = Assert.Throws<ContentFileException>(() => AnimationJson.ReadClip(json, "Kick.json"));
         Assert.Contains("Kick.json", e.Message);
         Assert.Contains(fragment, e.Message);
     }

@@ -115,6 +115,55 @@ public class LifecycleTests
         Assert.Equal(System.Numerics.Vector3.Zero, b.Transform.Position);
     }
 
+    public enum FailingBuild { Instantiate, DeferCreation, InstantiateInsideDeferCreation }
+
+    [Theory]
+    [InlineData(FailingBuild.Instantiate)]
+    [InlineData(FailingBuild.DeferCreation)]
+    [InlineData(FailingBuild.InstantiateInsideDeferCreation)]
+    public void BuildThatThrows_RunsNoCreation_LeavesNothing_AndKeepsItsOwnError(FailingBuild how)
+    {
+        using var host = Host();
+        var before = host.World.CreateObject("before");
+        var made = new List<Recorder>();
+        // A content error half-way through a build: the parts made so far must never run, or their own
+        // complaints about the missing rest would replace the real error.
+        void HalfBuild(SceneObject root)
+        {
+            made.Add(root.AddComponent(new Recorder()));
+            made.Add(root.World.CreateObject("child", root.Transform).AddComponent(new Recorder()));
+            made.Add(before.AddComponent(new Recorder()));
+            throw new InvalidDataException("Walk.json: field 'bogus': unknown field");
+        }
+        var template = new Template("T", HalfBuild);
+        var error = Assert.Throws<InvalidDataException>(() =>
+        {
+            switch (how)
+            {
+                case FailingBuild.Instantiate: host.World.Instantiate(template); break;
+                case FailingBuild.DeferCreation: host.World.DeferCreation(() => HalfBuild(host.World.CreateObject("T"))); break;
+                default:
+                    host.World.DeferCreation(() =>
+                    {
+                        host.World.CreateObject("sibling").AddComponent(new Recorder());
+                        host.World.Instantiate(template);
+                    });
+                    break;
+            }
+        });
+        Assert.Contains("field 'bogus'", error.Message);
+        Assert.All(made, r => Assert.Empty(r.Calls));
+        Assert.All(made, r => Assert.False(r.Exists));
+        Assert.Equal(["before"], host.World.Scene.RootObjects.Select(o => o.Name));
+        Assert.True(before.Exists);
+        Assert.Empty(before.Components.OfType<Recorder>());
+
+        // The world goes on: the next build runs its creation calls as usual.
+        var next = host.World.Instantiate(new Template("U", root => root.AddComponent(new Recorder())));
+        Assert.Equal(["create", "enable"], next.GetComponent<Recorder>()!.Calls);
+        host.StepFrames();
+    }
+
     private sealed class Probe(List<bool> seen) : Component
     {
         protected internal override void OnCreate() => seen.Add(Transform.Find("child") != null);

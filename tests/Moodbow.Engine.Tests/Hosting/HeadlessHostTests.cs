@@ -34,7 +34,7 @@ public class HeadlessHostTests
         host.ExpectErrors("boom");
         FaultyTween(host.World, "boom");
         host.Step(0.2f);
-        Assert.True(host.Capture.Contains("boom", Diagnostics.LogLevel.Error));
+        Assert.True(host.Capture.Contains("boom", Engine.Diagnostics.LogLevel.Error));
 
         FaultyTween(host.World, "crash");
         Assert.Throws<UnexpectedLogErrorException>(() => host.Step(0.2f));

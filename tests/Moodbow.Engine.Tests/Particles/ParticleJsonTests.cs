@@ -1,3 +1,4 @@
+using Moodbow.Engine.Content;
 using Moodbow.Engine.Particles;
 using Moodbow.Engine.Rendering;
 
@@ -63,7 +64,7 @@ public class ParticleJsonTests
     [InlineData("""{ "name": "X", "emitters": [ { "maxParticles": 0 } ] }""", "maxParticles")]
     public void FaultyEffect_FailsWithTheSourceAndTheField(string json, string fragment)
     {
-        var e = Assert.Throws<InvalidDataException>(() => ParticleJson.Read(json, "Fx.json", Atlas));
+        var e = Assert.Throws<ContentFileException>(() => ParticleJson.Read(json, "Fx.json", Atlas));
         Assert.Contains("Fx.json", e.Message);
         Assert.Contains(fragment, e.Message);
     }

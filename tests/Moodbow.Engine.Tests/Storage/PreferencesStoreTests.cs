@@ -174,7 +174,11 @@ public sealed class PreferencesStoreTests : IDisposable
     {
         Directory.CreateDirectory(_dir);
         File.WriteAllText(MainPath, "{\"format\":1,\"ints\":{\"LEVEL1\":12");
-        var log = Session((p, _) => Assert.False(p.HasKey("LEVEL1")), expectedError: "there is no backup");
+        var log = Session((p, _) =>
+        {
+            Assert.False(p.HasKey("LEVEL1"));
+            Assert.Equal(DamagedFiles(), p.LostProgressKeptAs);
+        }, expectedError: "there is no backup");
         Assert.True(log.Contains($"Preferences file {MainPath} is damaged and there is no backup", LogLevel.Error));
         Assert.Equal("{\"format\":1,\"ints\":{\"LEVEL1\":12", File.ReadAllText(Assert.Single(DamagedFiles())));
     }
@@ -185,11 +189,13 @@ public sealed class PreferencesStoreTests : IDisposable
         Directory.CreateDirectory(_dir);
         File.WriteAllText(MainPath, "bad main");
         File.WriteAllText(BackupPath, "bad backup");
-        var log = Session((p, _) => Assert.False(p.HasKey("LEVEL1")), expectedError: "is damaged too");
+        IReadOnlyList<string>? keptAs = null;
+        var log = Session((p, _) => { Assert.False(p.HasKey("LEVEL1")); keptAs = p.LostProgressKeptAs; }, expectedError: "is damaged too");
         Assert.True(log.Contains($"Preferences backup {BackupPath} is damaged too", LogLevel.Error));
         var kept = DamagedFiles().Concat(Directory.GetFiles(_dir, "*.bak.damaged-*")).Select(File.ReadAllText).ToHashSet();
         Assert.Contains("bad main", kept);
         Assert.Contains("bad backup", kept);
+        Assert.Equal(["bad main", "bad backup"], keptAs!.Select(File.ReadAllText));
     }
 
     [Fact]
@@ -197,7 +203,11 @@ public sealed class PreferencesStoreTests : IDisposable
     {
         Session((p, h) => { p.SetInt("LEVEL1", 8); h.StepFrames(); p.SetInt("LEVEL1", 9); });
         File.Delete(MainPath);
-        var log = Session((p, _) => Assert.Equal(8, p.GetInt("LEVEL1")));
+        var log = Session((p, _) =>
+        {
+            Assert.Equal(8, p.GetInt("LEVEL1"));
+            Assert.Null(p.LostProgressKeptAs);
+        });
         Assert.True(log.Contains($"Preferences restored from the backup {BackupPath}", LogLevel.Warning));
     }
 

@@ -12,6 +12,18 @@ public class ContentValidatorTests
         Assert.Empty(problems);
     }
 
+    /// <summary>A new kind of content file needs a reader in the list, or neither the game's start nor 'validate' checks it.</summary>
+    [Fact]
+    public void EveryFolderOfContentFiles_HasAReader()
+    {
+        var root = ContentLocator.FindResourcesRoot();
+        var read = ContentValidator.Readers.SelectMany(r => r.Folders).ToHashSet();
+        var folders = Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(root, Path.GetDirectoryName(f)!).Replace('\\', '/'))
+            .Distinct();
+        Assert.All(folders, folder => Assert.Contains(folder, read));
+    }
+
     [Theory]
     [InlineData("missionList", "[\"Love_Nobody\"]", "Maps/Map0.json: field 'missionList[0]'")]
     [InlineData("arrowsEssential", "[\"Lust\"]", "Maps/Map0.json: field 'arrowsEssential[0]'")]
@@ -25,6 +37,8 @@ public class ContentValidatorTests
     [InlineData("missionList", "[]", "Maps/Map0.json: field 'missionList': a level needs at least one mission")]
     [InlineData("people/0/state", "\"Happy, Cool\"", "Maps/Map0.json: field 'people[0].state': 'Happy, Cool' is not one ArrowType")]
     [InlineData("excludeBonus", "[\"Bear\", \"Pistols\"]", "Maps/Map0.json: field 'excludeBonus[1]': no bonus is called 'Pistols'")]
+    [InlineData("props", "[{\"model\":\"Anvil\",\"position\":[0,0,0]}]", "Maps/Map0.json: field 'props[0].model': 'Anvil' is no prop model")]
+    [InlineData("props", "[{\"model\":\"Door\",\"position\":[0,0,0],\"animator\":\"Dance\"}]", "Maps/Map0.json: field 'props[0].animator': 'Dance' is no prop animation")]
     public void BrokenLevel_IsReportedWithFileAndField(string field, string json, string expected)
     {
         using var content = new ContentFixture();
@@ -42,10 +56,12 @@ public class ContentValidatorTests
     [InlineData("IDSecond=\"Sandra\"", "Maps/Map0.json: field 'missionList[0]': mission 'Love_Noel_Kaitlin' names Sandra")]
     [InlineData("specialType=10", "Missions/Love_Noel_Kaitlin.json: field 'specialType'")]
     [InlineData("isSpecial=true;specialType=\"GiftMission\"", "Missions/Love_Noel_Kaitlin.json: field '$type': a special mission must be")]
-    [InlineData("$type=\"MissionScriptableSpecial\";specialType=\"EnterMission\"", "Maps/Map0.json: field 'props': a EnterMission level needs an interactive prop")]
-    public void ImpossibleMission_IsReportedWithFileAndField(string edits, string expected)
+    [InlineData("$type=\"MissionScriptableSpecial\";specialType=\"EnterMission\"", "Maps/Map0.json: field 'props': a EnterMission level needs an interactive prop (a 'Door'), and has none")]
+    [InlineData("$type=\"MissionScriptableSpecial\";specialType=\"MarriageMission\"", "Maps/Map0.json: field 'props': a MarriageMission level needs an interactive prop (a 'Ring'), and has 'Door'", true)]
+    public void ImpossibleMission_IsReportedWithFileAndField(string edits, string expected, bool withDoor = false)
     {
         using var content = new ContentFixture();
+        if (withDoor) content.Edit("Maps/Map0.json", "props", "[{\"model\":\"Door\",\"position\":[0,0,0]}]");
         foreach (var edit in edits.Split(';'))
         {
             var (field, json) = (edit[..edit.IndexOf('=')], edit[(edit.IndexOf('=') + 1)..]);

@@ -36,6 +36,24 @@ public class LevelPlacementTests
         }
     }
 
+    /// <summary>A door or a ring stands where the crowd can walk up to it, not inside a stall or a bench.</summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void EveryProp_StandsOnWalkableGround_InThePlayArea(int index)
+    {
+        var resources = new ResourceFolder(ContentLocator.FindResourcesRoot());
+        var level = new ContentCatalog(resources).Level(index);
+        var layout = DecorLoader.Load(resources, level.decorID).Layout;
+        foreach (var p in level.props)
+        {
+            var xz = new Vector2(p.position.X, p.position.Z);
+            Assert.True(layout.IsWalkable(xz), $"Map{index} prop {p.model} at {p.position} is off the walkable ground of {level.decorID}");
+            Assert.Null(layout.ObstacleAt(xz, clearance: 1f));
+            Assert.InRange(p.position.X, DecorFraming.PlayAreaMin.X, DecorFraming.PlayAreaMax.X);
+            Assert.InRange(p.position.Z, DecorFraming.PlayAreaMin.Y, DecorFraming.PlayAreaMax.Y);
+        }
+    }
+
     /// <summary>Long enough that a stroller is seen walking, not stepping on the spot.</summary>
     private const float ShortestStroll = 4f;
 

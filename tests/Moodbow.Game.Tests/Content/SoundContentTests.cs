@@ -1,30 +1,12 @@
 using System.Buffers.Binary;
 using System.Text;
 using Moodbow.Engine.Content;
-using Moodbow.Game.Persons;
 
 namespace Moodbow.Game.Tests.Content;
 
 public class SoundContentTests
 {
-    // Every clip the game asks for by name, under Sounds/: the voices from the game's own table, the rest by hand
-    // (numbered families by their count).
-    public static TheoryData<string> Clips()
-    {
-        var data = new TheoryData<string>();
-        string[] single =
-        [
-            "Win", "StretchArrow", "ReleaseArrow", "ArrowNock", "Hitmarker", "SelectButton", "Good", "Launch", "Summon",
-            "ShootPistol", "RiffleShoot", "GrenadeLauncher", "EmptyWeapon", "PistolReload",
-        ];
-        foreach (var name in single) data.Add("Effects/" + name);
-        (string Prefix, int Count)[] numbered = [("Lose", 2), ("CakeSplat", 2), ("DiscoSound", 3), ("Kick", 3), ("Footstep_Concrete", 4)];
-        foreach (var (prefix, count) in numbered)
-            for (var i = 1; i <= count; i++) data.Add($"Effects/{prefix}{i}");
-        foreach (var voice in PeopleSound.VoiceClips()) data.Add("Effects/" + voice);
-        data.Add("Musics/Theme");
-        return data;
-    }
+    public static TheoryData<string> Clips() => new(Moodbow.Game.Services.SoundClips.Used());
 
     [Theory]
     [MemberData(nameof(Clips))]

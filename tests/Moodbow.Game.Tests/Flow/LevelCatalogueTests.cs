@@ -1,10 +1,15 @@
+using Moodbow.Engine.Content;
 using Moodbow.Engine.Storage;
+using Moodbow.Game.Content;
 using Moodbow.Game.Content.Levels;
 
 namespace Moodbow.Game.Tests.Flow;
 
 public class LevelCatalogueTests
 {
+    /// <summary>The campaign's length; levels past it draw from its tail.</summary>
+    private static readonly int Campaign = new ContentCatalog(new ResourceFolder(ContentLocator.FindResourcesRoot())).CountMaps();
+
     private static GameHost AtLevel(int level, int ignoreFirstMapRandom = 1, ulong seed = 1)
     {
         var g = new GameHost(ignoreFirstMapRandom: ignoreFirstMapRandom, seed: seed);
@@ -17,7 +22,7 @@ public class LevelCatalogueTests
     public void NumberMaps_IsCountedFromTheLevelFiles()
     {
         using var g = new GameHost().Start();
-        Assert.Equal(10, g.Resources.numberMaps);
+        Assert.Equal(15, g.Resources.numberMaps);
     }
 
     [Theory]
@@ -36,10 +41,10 @@ public class LevelCatalogueTests
         var seen = new HashSet<string>();
         for (ulong seed = 1; seed <= 30; seed++)
         {
-            using var g = AtLevel(11, ignoreFirstMapRandom: 7, seed: seed);
+            using var g = AtLevel(Campaign + 1, ignoreFirstMapRandom: Campaign - 3, seed: seed);
             seen.Add(g.Game.map!.Name);
         }
-        Assert.Equal(new HashSet<string> { "Map7", "Map8", "Map9" }, seen);
+        Assert.Equal(new HashSet<string> { $"Map{Campaign - 3}", $"Map{Campaign - 2}", $"Map{Campaign - 1}" }, seen);
     }
 
     [Fact]
@@ -47,15 +52,15 @@ public class LevelCatalogueTests
     {
         for (ulong seed = 1; seed <= 5; seed++)
         {
-            using var g = AtLevel(14, ignoreFirstMapRandom: 9, seed: seed);
-            Assert.Equal("Map9", g.Game.map!.Name);
+            using var g = AtLevel(Campaign + 4, ignoreFirstMapRandom: Campaign - 1, seed: seed);
+            Assert.Equal($"Map{Campaign - 1}", g.Game.map!.Name);
         }
     }
 
     [Fact]
     public void ALoss_ReplaysTheSameRandomTemplate_AndAWinDrawsAgain()
     {
-        using var g = AtLevel(12, ignoreFirstMapRandom: 0, seed: 3);
+        using var g = AtLevel(Campaign + 2, ignoreFirstMapRandom: 0, seed: 3);
         var first = g.Resources.mapLast;
         g.Play();
         g.Game.Lose();
@@ -108,7 +113,7 @@ public class LevelCatalogueTests
     {
         using var content = new Content.ContentFixture();
         content.Delete("Maps/Map4.json");
-        File.Copy(Path.Combine(content.Root, "Maps/Map0.json"), Path.Combine(content.Root, "Maps/Map12.json"));
+        File.Copy(Path.Combine(content.Root, "Maps/Map0.json"), Path.Combine(content.Root, "Maps/Map99.json"));
         using var g = new GameHost(content).Start();
         Assert.Equal(2, g.Resources.LoadIterator<LevelData>("Maps/Map", 2).Length);
     }

@@ -18,5 +18,21 @@ internal static class SpecialLevel
         return f;
     }
 
+    /// <summary>Adds an interactive prop of the game's models to the level; before <see cref="PeopleFixture.Start"/>.</summary>
+    public static PeopleFixture WithProp(this PeopleFixture f, string model, System.Numerics.Vector3 at, string? animator = null, float facing = 180f)
+    {
+        var level = f.Game.Resources.mapLast ?? throw new InvalidOperationException("The fixture has no level.");
+        level.Data.props.Add(new PropData { model = model, position = at, animator = animator, facing = facing });
+        return f;
+    }
+
+    /// <summary>Whether <paramref name="who"/> has turned to look at <paramref name="at"/>, on the ground plane.</summary>
+    public static bool Faces(this PeopleFixture f, PeopleID who, PeopleID at)
+    {
+        var to = f[at].Transform.Position - f[who].Transform.Position;
+        var forward = f[who].Transform.Forward;
+        return System.Numerics.Vector2.Dot(System.Numerics.Vector2.Normalize(new(forward.X, forward.Z)), System.Numerics.Vector2.Normalize(new(to.X, to.Z))) > 0.95f;
+    }
+
     public static ScriptedBehaviour? Scenario(this PeopleFixture f) => f.Map.GetComponent<ScriptedBehaviour>();
 }

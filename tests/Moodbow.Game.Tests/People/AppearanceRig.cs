@@ -44,10 +44,8 @@ internal sealed class AppearanceRig : IDisposable
     }
 
     /// <summary>A person with a look, its models, a thrower, and the animation and voice, built like the template does.</summary>
-    public Person Dress(SkinScriptable? look, Vector3 position = default)
-    {
-        Person person = null!;
-        using (World.DeferCreation())
+    public Person Dress(SkinScriptable? look, Vector3 position = default) =>
+        World.DeferCreation(() =>
         {
             var o = World.CreateObject("Person");
             o.Transform.Position = position;
@@ -57,10 +55,8 @@ internal sealed class AppearanceRig : IDisposable
             o.AddComponent(new LoadOnCreate());
             var animation = o.AddComponent(new PeopleAnimation());
             var sound = o.AddComponent(new PeopleSound());
-            person = new Person(o, appearance, animation, sound, thrower);
-        }
-        return person;
-    }
+            return new Person(o, appearance, animation, sound, thrower);
+        });
 
     public static SkinScriptable Look(Gender gender, int face = 0, int body = 0, int hair = 0, params int[] props) =>
         new() { peopleID = PeopleID.Giovanny, gender = gender, face = face, body = body, hair = hair, props = props.ToList() };

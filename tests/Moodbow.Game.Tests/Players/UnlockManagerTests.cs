@@ -54,7 +54,7 @@ public class UnlockManagerTests
 
         foreach (var a in unlock.Arrows) g.Data.UnlockArrow(a.name);
         Assert.Null(unlock.GetAbilityFirstLock());
-        Assert.Equal("Hungry", unlock.GetAbilityLastUnlocked()!.name);
+        Assert.Equal("Cool", unlock.GetAbilityLastUnlocked()!.name);
 
         unlock.Arrows = [Kind("Never1", 1), Kind("Never2", 2)];
         Assert.Null(unlock.GetAbilityLastUnlocked());

@@ -14,6 +14,11 @@ public class CampaignWinTests
     [InlineData(8, "1:Love:Dylan,2.5:Love:Giovanny", 1)]
     [InlineData(9, "1:Angel:Sandra,2.5:Sad:Krystal", 1)]
     [InlineData(10, "1:Vomit:Maren,2.5:Vomit:Shiloh,4.5:Angel:Jamarion", 1)]
+    [InlineData(11, "1:Vomit:Hezekiah,2.5:Hungry:Hezekiah", 1)]
+    [InlineData(12, "1:Devil:Lamont,2.5:Vomit:Aliza", 1)]
+    [InlineData(13, "1:Angel:Monica,2.5:Devil:Landin", 1)]
+    [InlineData(14, "1.5:Clown:Shirley", 1)]
+    [InlineData(15, "1:Angry:Dylan,2.5:Angry:Lia", 1)]
     public void TheLevel_IsWonByItsShots(int level, string shots, int missions)
     {
         using var g = new GameHost();
@@ -22,7 +27,8 @@ public class CampaignWinTests
         g.Host.RunUntil(() => g.Game.state == Game.States.Playing, 5f, "play pressed");
         var map = g.Game.map!;
         Assert.Equal(missions, map.missionList.Count);
-        g.Host.RunUntil(() => g.Game.state == Game.States.Win, 25f, $"level {level} won");
+        // A zombie chain takes its time: every bite is a shuffle across the street.
+        g.Host.RunUntil(() => g.Game.state == Game.States.Win, 45f, $"level {level} won");
         Assert.Equal(missions - 1, map.ActualMission);
         Assert.False(g.Host.Capture.Contains("Scripted shot"));
     }

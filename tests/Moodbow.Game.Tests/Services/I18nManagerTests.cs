@@ -100,7 +100,7 @@ public class I18nManagerTests
     [Fact]
     public void DamagedTranslationFile_FailsLoudly_WithItsPath()
     {
-        var e = Assert.Throws<InvalidDataException>(() =>
+        var e = Assert.Throws<Moodbow.Game.Content.ContentException>(() =>
             new ToolkitHost(resources: [("I18n/en.json", """{ "HELLO": 3 }""")]));
         Assert.Contains("en.json", e.Message);
         Assert.Contains("HELLO", e.Message);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Moodbow.Engine.Content;
 using System.Text.Json.Serialization;
 
 namespace Moodbow.Game.Content.Decors;
@@ -17,7 +18,7 @@ public sealed class XZJsonConverter : JsonConverter<Vector2>
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
         {
             if (n >= 2 || reader.TokenType != JsonTokenType.Number) throw new JsonException("expected [x, z]");
-            v[n++] = reader.GetSingle();
+            v[n++] = JsonNumbers.Finite(ref reader);
         }
         if (n != 2) throw new JsonException("expected [x, z]");
         return new Vector2(v[0], v[1]);

@@ -37,15 +37,7 @@ public static class EffectLibrary
         {
             var file = resources.FindFile(path, ".json")!;
             var source = ContentJson.RelativeName(resources, file);
-            ParticleEffectTemplate template;
-            try
-            {
-                template = ParticleJson.Read(File.ReadAllText(file), source, name => atlas?.Get(name), PrimitiveMesh);
-            }
-            catch (InvalidDataException e)
-            {
-                throw new ContentException(source, "", e.Message, e);
-            }
+            var template = ParticleJson.Read(File.ReadAllText(file), source, name => atlas?.Get(name), PrimitiveMesh);
             var name = path[(Folder.Length + 1)..];
             if (template.Name != name)
                 throw new ContentException(source, "name", $"'{template.Name}' differs from the file name '{name}'");

@@ -10,11 +10,11 @@ namespace Moodbow.Game.Content;
 /// </summary>
 public static class MissionProblems
 {
-    /// <summary>The special kinds whose scenario needs an interactive prop in the level (the door, the ring).</summary>
+    /// <summary>The special kinds whose scenario needs an interactive prop in the level, by its model (the door, the ring).</summary>
     public static readonly IReadOnlyDictionary<MissionSpecialType, string> PropNeeded = new Dictionary<MissionSpecialType, string>
     {
-        [MissionSpecialType.EnterMission] = "the door",
-        [MissionSpecialType.MarriageMission] = "the ring",
+        [MissionSpecialType.EnterMission] = Props.PropModels.Door,
+        [MissionSpecialType.MarriageMission] = Props.PropModels.Ring,
     };
 
     public static IEnumerable<string> Of(LevelData level, string file, Func<string, MissionScriptable> mission)
@@ -34,8 +34,11 @@ public static class MissionProblems
                 if (id != PeopleID.Default && !people.Contains(id))
                     yield return new ContentException(file, $"missionList[{i}]", $"mission '{m.name}' names {id}, who is not an active person of this level").Message;
             // Only the mission current when the level starts gets its scenario.
-            if (i == 0 && m.isSpecial && PropNeeded.TryGetValue(m.specialType, out var prop) && level.props.Count == 0)
-                yield return new ContentException(file, "props", $"a {m.specialType} level needs an interactive prop ({prop})").Message;
+            if (i == 0 && m.isSpecial && PropNeeded.TryGetValue(m.specialType, out var model) && !level.props.Any(p => p.model == model))
+                yield return new ContentException(file, "props", $"a {m.specialType} level needs an interactive prop (a '{model}'), and has {Listed(level.props)}").Message;
         }
     }
+
+    private static string Listed(List<PropData> props) =>
+        props.Count == 0 ? "none" : string.Join(", ", props.Select(p => $"'{p.model}'"));
 }

@@ -1,4 +1,5 @@
 using Moodbow.Engine.Animation;
+using Moodbow.Engine.Content;
 using Moodbow.Engine.Core;
 using Moodbow.Game.Persons;
 using Moodbow.Game.Players;
@@ -19,23 +20,24 @@ public sealed class PeopleAnimationAssets : EngineSystem
 
     public AnimatorController Controller => _controller ??= Load(World);
 
-    public static AnimatorController Load(World world)
+    public static AnimatorController Load(World world) => Load(world.Resources);
+
+    public static AnimatorController Load(ResourceFolder resources)
     {
-        var resources = world.Resources;
         var clips = new Dictionary<string, AnimationClip>(StringComparer.Ordinal);
         foreach (var path in resources.List(ClipsFolder))
         {
             var clip = AnimationJson.ReadClip(resources.LoadText(path)!, path + ".json");
             clips[clip.Name] = clip;
         }
-        var text = resources.LoadText(ControllerPath) ?? throw new InvalidDataException($"{ControllerPath}.json: file not found.");
+        var text = resources.LoadText(ControllerPath) ?? throw new ContentException(ControllerPath + ".json", "", "file not found");
         var controller = AnimationJson.ReadController(text, ControllerPath + ".json", n => clips.GetValueOrDefault(n));
         foreach (var name in PeopleAnimation.ParameterNames)
             if (controller.Parameters.All(p => p.Name != name))
-                throw new InvalidDataException($"{ControllerPath}.json: field 'parameters': '{name}' is missing.");
+                throw new ContentException(ControllerPath + ".json", "parameters", $"'{name}' is missing");
         foreach (var kind in ArrowKinds.All)
             if (controller.FindState(kind.BasePose)?.Clip == null)
-                throw new InvalidDataException($"{ControllerPath}.json: field 'states': '{kind.BasePose}', the pose of the {kind.Type} feeling, is missing or has no clip.");
+                throw new ContentException(ControllerPath + ".json", "states", $"'{kind.BasePose}', the pose of the {kind.Type} feeling, is missing or has no clip");
         return controller;
     }
 }

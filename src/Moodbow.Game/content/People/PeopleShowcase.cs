@@ -87,15 +87,15 @@ public static class PeopleShowcase
     /// </summary>
     public static PeopleAppearance Dress(World world, SkinScriptable look, Vector3 feet, float yaw, AnimatorController? controller = null)
     {
-        PeopleAppearance appearance;
-        using (world.DeferCreation())
+        var appearance = world.DeferCreation(() =>
         {
             var o = world.CreateObject(look.peopleID.ToString());
             o.Transform.Position = feet;
             o.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
-            appearance = o.AddComponent(new PeopleAppearance { skinScriptable = look });
+            var added = o.AddComponent(new PeopleAppearance { skinScriptable = look });
             PersonModelBuilder.BuildModels(o, controller);
-        }
+            return added;
+        });
         appearance.LoadSkin();
         return appearance;
     }

@@ -40,7 +40,7 @@ public sealed class PersonBuilder
         return o;
     }
 
-    public LevelBuilders Builders() => new() { Person = Build };
+    public LevelBuilders Builders() => new() { Person = Build, Prop = Props.PropModels.Build };
 
     private SkinScriptable Skin(World world, PersonData data)
     {
