@@ -21,6 +21,7 @@ public static class ArgumentParser
         new("--level", "N", "start at level N (1 is the first; stored in the save, as finishing levels would)", (o, v) => o with { Level = ParseCount("--level", v) }),
         new("--autoplay", null, "press the home screen's play as soon as it shows", (o, _) => o with { Autoplay = true }),
         new("--shoot", "SHOTS", "shoot on your own: TIME:KIND:PERSON items split by commas, e.g. \"1.0:Love:Noel,2.5:Love:Kaitlin\" (game seconds; needs --autoplay or a press of play)", (o, v) => o with { Shots = ParseShots(v) }),
+        new("--experiment", "NAME", $"turn an A/B switch on for this run, e.g. Reward (the bonus offer on the home screen); may be repeated; switches: {string.Join(", ", Moodbow.Game.Services.Experiments.Names)}; the file experiments.json in the data folder sets them too, e.g. {{\"Reward\": true}}", (o, v) => o with { Experiments = [.. o.Experiments, ParseExperiment(v)] }),
         new("--content", "DIR", "use the content folder DIR (with its Resources/) instead of the shipped one", (o, v) => o with { ContentDir = NonEmpty("--content", v) }),
         new("--out", "DIR", "where 'gallery' writes its pictures (default ./gallery)", (o, v) => o with { OutDir = NonEmpty("--out", v) }),
         new("--stats", null, "show the frame-rate line from the start (F3 toggles)", (o, _) => o with { Stats = true }),
@@ -76,6 +77,10 @@ public static class ArgumentParser
             throw new UsageException($"--level, --autoplay and --shoot play the game; they cannot be combined with --scene {o.Scene}.");
         return o;
     }
+
+    private static string ParseExperiment(string v) =>
+        Moodbow.Game.Services.Experiments.Names.FirstOrDefault(n => string.Equals(n, v, StringComparison.OrdinalIgnoreCase))
+        ?? throw new UsageException($"--experiment: no switch named '{v}' (switches: {string.Join(", ", Moodbow.Game.Services.Experiments.Names)}).");
 
     private static IReadOnlyList<Moodbow.Game.Scripted.ScriptedShot> ParseShots(string v)
     {

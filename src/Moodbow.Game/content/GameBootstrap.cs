@@ -10,6 +10,7 @@ using Moodbow.Game.Missions;
 using Moodbow.Game.Players;
 using Moodbow.Game.Services;
 using Moodbow.Game.UI;
+using Moodbow.Game.UI.Bonuses;
 using Moodbow.Game.UI.Currency;
 using Moodbow.Game.UI.Screens;
 
@@ -28,6 +29,8 @@ public static class GameBootstrap
     public static Game Build(World world, GameBootstrapOptions? options = null)
     {
         options ??= new GameBootstrapOptions();
+        // A broken experiments file fails at start, not at the first home screen.
+        world.System<Experiments>();
         GameLayers.Name(world.Layers);
         RegisterSpecialMissions(world.System<SpecialBehaviours>());
         return world.DeferCreation(() =>
@@ -64,6 +67,7 @@ public static class GameBootstrap
 
             var player = PlayerRig.Build(world, PlayerSpot, new ContentCatalog(world.Resources).AllArrows(), goldTarget);
             PlayerRig.BuildCamera(world, player.Character.Transform);
+            world.CreateObject("BonusModule").AddComponent(new BonusModule { templates = BonusCatalog.Templates() });
             // The sun comes with each decor.
             return game;
         });

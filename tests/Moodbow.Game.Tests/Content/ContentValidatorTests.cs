@@ -36,6 +36,7 @@ public class ContentValidatorTests
     [InlineData("people/1/partner", "\"Sandra\"", "Maps/Map0.json: field 'people[1].partner': 'Sandra' is not a person of this level")]
     [InlineData("missionList", "[]", "Maps/Map0.json: field 'missionList': a level needs at least one mission")]
     [InlineData("people/0/state", "\"Happy, Cool\"", "Maps/Map0.json: field 'people[0].state': 'Happy, Cool' is not one ArrowType")]
+    [InlineData("excludeBonus", "[\"Bear\", \"Pistols\"]", "Maps/Map0.json: field 'excludeBonus[1]': no bonus is called 'Pistols'")]
     [InlineData("props", "[{\"model\":\"Anvil\",\"position\":[0,0,0]}]", "Maps/Map0.json: field 'props[0].model': 'Anvil' is no prop model")]
     [InlineData("props", "[{\"model\":\"Door\",\"position\":[0,0,0],\"animator\":\"Dance\"}]", "Maps/Map0.json: field 'props[0].animator': 'Dance' is no prop animation")]
     public void BrokenLevel_IsReportedWithFileAndField(string field, string json, string expected)

@@ -38,6 +38,7 @@ public static class HomeScreen
 
         Counters.Build(t);
         screen.AddComponent<SkinLoadout>();
+        var bonus = BonusScreen.Build(t);
         var shop = ShopScreen.Build(t);
         var quit = QuitCard(t);
 
@@ -46,6 +47,7 @@ public static class HomeScreen
             bPlay = play, bSetting = setting, bUpgrade = upgrade, skinMenu = shop.SceneObject,
             bPlayOptional = playOptional, bSkipOptional = skipOptional, levelText = level, quitCard = quit,
         });
+        menu.bonusMenu = bonus;
         // Left active: the game hides every menu as it enters its first state, after their creation steps ran.
         return menu;
     }

@@ -75,9 +75,11 @@ public static class HudScreen
     {
         var target = UIKit.Place(parent, "Target", new Vector2(0.5f), Vector2.Zero, new Vector2(60, 60));
         var white = Color.White.WithAlpha(0.85f);
-        UIKit.Panel(UIKit.Place(target.Transform, "Dot", new Vector2(0.5f), Vector2.Zero, new Vector2(12, 12)), white);
-        foreach (var (at, size) in new[] { (new Vector2(0, 24), new Vector2(4, 14)), (new Vector2(0, -24), new Vector2(4, 14)), (new Vector2(24, 0), new Vector2(14, 4)), (new Vector2(-24, 0), new Vector2(14, 4)) })
-            UIKit.Panel(UIKit.Place(target.Transform, "Tick", new Vector2(0.5f), at, size), white);
+        // A dark rim under each piece keeps the marker readable on pale ground and sky alike.
+        var rim = KitTheme.Ink.WithAlpha(0.6f);
+        var pieces = new[] { (Vector2.Zero, new Vector2(12, 12)), (new Vector2(0, 24), new Vector2(4, 14)), (new Vector2(0, -24), new Vector2(4, 14)), (new Vector2(24, 0), new Vector2(14, 4)), (new Vector2(-24, 0), new Vector2(14, 4)) };
+        foreach (var (at, size) in pieces) UIKit.Panel(UIKit.Place(target.Transform, "Rim", new Vector2(0.5f), at, size + new Vector2(6, 6)), rim);
+        foreach (var (at, size) in pieces) UIKit.Panel(UIKit.Place(target.Transform, at == Vector2.Zero ? "Dot" : "Tick", new Vector2(0.5f), at, size), white);
         return target;
     }
 
