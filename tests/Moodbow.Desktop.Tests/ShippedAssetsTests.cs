@@ -48,6 +48,23 @@ public class ShippedAssetsTests
         Assert.Contains("SIL Open Font License", File.ReadAllText(Path.Combine(fonts, "Fredoka-OFL.txt")));
     }
 
+    /// <summary>A character the font lacks would show as a blank in that language, so every translated text is checked.</summary>
+    [Theory]
+    [InlineData(FontLibrary.RegularFile)]
+    [InlineData(FontLibrary.BoldFile)]
+    public void TheFont_HasAGlyphForEveryCharacterOfEveryShippedTranslation(string file)
+    {
+        var glyphs = TrueTypeCharset.Read(Path.Combine(ContentRoot, "Fonts", file));
+        Assert.Contains('A', glyphs);
+        Assert.DoesNotContain(0x0416, glyphs); // Cyrillic Zhe: the reader does not just say yes
+        var missing = new SortedSet<string>();
+        foreach (var path in Directory.GetFiles(Path.Combine(ContentRoot, "Resources", "I18n"), "*.json"))
+            foreach (var p in System.Text.Json.JsonDocument.Parse(File.ReadAllText(path)).RootElement.EnumerateObject())
+                foreach (var rune in p.Value.GetString()!.EnumerateRunes())
+                    if (!glyphs.Contains(rune.Value)) missing.Add($"{Path.GetFileName(path)} {p.Name}: '{rune}' U+{rune.Value:X4}");
+        Assert.Empty(missing);
+    }
+
     [Fact]
     public void FontCodepoints_CoverLatinAndWhatTheTranslationsUse()
     {

@@ -21,7 +21,8 @@ internal sealed class GameHost : IDisposable
 
     /// <param name="simulatedAds">Use the desktop's advertisement simulator, whose countdown runs on the clock.</param>
     public GameHost(ContentFixture? content = null, string? playerDirectory = null, IAdProvider? ads = null, ulong seed = 1, int ignoreFirstMapRandom = 1,
-        bool simulatedAds = false, QXConfig? config = null, INoInternetPanel? noInternetPanel = null, int screenWidth = 1280, int screenHeight = 720)
+        bool simulatedAds = false, QXConfig? config = null, INoInternetPanel? noInternetPanel = null, int screenWidth = 1280, int screenHeight = 720,
+        IInternetProbe? internetProbe = null)
     {
         _ownsContent = content == null;
         Content = content ?? new ContentFixture();
@@ -40,6 +41,7 @@ internal sealed class GameHost : IDisposable
         Game = GameBootstrap.Build(World, new GameBootstrapOptions
         {
             Ads = Ads, IgnoreFirstMapRandom = ignoreFirstMapRandom, Config = config, NoInternetPanel = noInternetPanel,
+            InternetProbe = internetProbe,
         });
     }
 
@@ -57,8 +59,10 @@ internal sealed class GameHost : IDisposable
     public MenuGame Hud => Game.menuGame;
     public MenuHome Home => Game.menuHome;
 
-    /// <summary>The clips asked for since the start, by name.</summary>
-    public IEnumerable<string> Played => Audio.PlayedClips.Select(p => Path.GetFileNameWithoutExtension(p.Clip));
+    /// <summary>The effects asked for since the start, by name; the music is left out.</summary>
+    public IEnumerable<string> Played => Audio.PlayedClips
+        .Where(p => p.Clip.StartsWith(Moodbow.Game.Services.SoundManager.EffectsFolder + "/", StringComparison.Ordinal))
+        .Select(p => Path.GetFileNameWithoutExtension(p.Clip));
 
     /// <summary>The back key (Esc on the desktop).</summary>
     public bool Back() => World.System<Moodbow.Engine.Input.BackNavigation>().Request();

@@ -1,7 +1,8 @@
 namespace Moodbow.SoundTool;
 
 /// <summary>
-/// The loops: three short dance grooves for the break-dancing pair, and the calm town theme.
+/// The loops: three short dance grooves for the break-dancing pair, the calm town theme played in the levels, and
+/// the light tune of the home screen.
 /// Every loop is a whole number of bars rendered into a wrapping buffer, so it repeats seamlessly.
 /// </summary>
 public static class MusicLoops
@@ -114,6 +115,64 @@ public static class MusicLoops
         return new Synth(length, loop: true)
             .Mix(pad, 0.7f).Mix(pluck, 0.55f).Mix(low, 0.6f).Mix(tune, 0.75f).Mix(shaker, 0.3f)
             .Render();
+    }
+
+    /// <summary>The home screen's tune: C, Am, F, G at a skipping pace, music-box bells over a bouncing bass, a soft
+    /// offbeat ukulele-like pluck and finger snaps; light enough to sit under the menus' clicks.</summary>
+    public static float[] Home()
+    {
+        const float bpm = 104f;
+        var beat = 60f / bpm;
+        int[][] progression = [[60, 64, 67], [57, 60, 64], [53, 57, 60], [55, 59, 62]];
+        const int bars = 8;
+        var length = bars * 4 * beat;
+        var bells = new Synth(length, loop: true, seed: 401);
+        var pluck = new Synth(length, loop: true, seed: 402);
+        var low = new Synth(length, loop: true, seed: 403);
+        var snaps = new Synth(length, loop: true, seed: 404);
+
+        for (var bar = 0; bar < bars; bar++)
+        {
+            var chord = progression[bar % progression.Length];
+            var t0 = bar * 4 * beat;
+            // A bouncing root-fifth bass.
+            for (var b = 0; b < 4; b++)
+            {
+                var note = (b % 2 == 0 ? chord[0] : chord[2]) - 24;
+                low.Note(t0 + b * beat, 0.7f * beat, Synth.Midi(note), 0.5f, attack: 0.01f, release: 0.15f, decay: 0.5f);
+                pluck.Pluck(t0 + (b + 0.5f) * beat, Synth.Midi(chord[b % 3]), 0.22f, length: 0.5f, damping: 0.993f, brightness: 0.45f);
+                pluck.Pluck(t0 + (b + 0.5f) * beat + 0.012f, Synth.Midi(chord[(b + 1) % 3]), 0.18f, length: 0.5f, damping: 0.993f, brightness: 0.45f);
+                if (b % 2 == 1) snaps.Noise(t0 + b * beat, 0.05f, 0.22f, FilterKind.BandPass, 2500f, 2500f, attack: 0.002f, release: 0.03f);
+            }
+        }
+
+        foreach (var (at, note, beats) in HomeMelody())
+            bells.Bell(at * beat, Synth.Midi(note), 0.3f, decay: MathF.Min(1.2f, beats * beat + 0.3f));
+
+        bells.Echo(beat * 0.5f, 0.3f, 0.25f);
+        pluck.Filter(FilterKind.LowPass, 3000f);
+        low.Filter(FilterKind.LowPass, 500f);
+        snaps.Filter(FilterKind.HighPass, 1200f);
+        return new Synth(length, loop: true)
+            .Mix(bells, 0.6f).Mix(pluck, 0.6f).Mix(low, 0.55f).Mix(snaps, 0.35f)
+            .Render();
+    }
+
+    // (beat, MIDI note, length in beats) over the eight bars: a C major pentatonic line that asks, then answers.
+    private static IEnumerable<(float At, int Note, float Beats)> HomeMelody()
+    {
+        (float, int, float)[] ask =
+        [
+            (0, 76, 1), (1, 79, 0.5f), (1.5f, 76, 0.5f), (2, 74, 1), (3, 72, 1),
+            (4, 72, 1), (5, 76, 1), (6, 74, 2),
+            (8, 72, 1), (9, 69, 0.5f), (9.5f, 72, 0.5f), (10, 74, 1), (11, 76, 1),
+            (12, 79, 1.5f), (13.5f, 76, 0.5f), (14, 74, 2),
+        ];
+        foreach (var p in ask) yield return p;
+        foreach (var (at, note, beats) in ask[..12]) yield return (at + 16, note, beats);
+        yield return (28, 74, 1);
+        yield return (29, 76, 1);
+        yield return (30, 72, 2);
     }
 
     // (beat from the tune's start, MIDI note, length in beats), over bars 5 to 16: F major pentatonic.

@@ -40,6 +40,7 @@ public static class SoundBank
         for (var i = 0; i < MusicLoops.DiscoCount; i++)
             yield return new SoundClip($"DiscoSound{i + 1}", SoundClip.Effects, MusicLoops.Disco(i), Long: true);
         yield return new SoundClip("Theme", SoundClip.Musics, MusicLoops.Theme(), Long: true);
+        yield return new SoundClip("Home", SoundClip.Musics, MusicLoops.Home(), Long: true);
     }
 
     private static SoundClip Effect(string name, float[] samples) => new(name, SoundClip.Effects, samples);

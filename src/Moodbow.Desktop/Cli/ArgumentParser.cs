@@ -23,6 +23,7 @@ public static class ArgumentParser
         new("--all", null, "'solve': every level", (o, _) => o with { All = true }),
         new("--levels", "N", "'soak': how many levels to play in a row", (o, v) => o with { Levels = ParseCount("--levels", v) }),
         new("--shoot", "SHOTS", "shoot on your own: TIME:KIND:PERSON items split by commas, e.g. \"1.0:Love:Noel,2.5:Love:Kaitlin\" (game seconds; needs --autoplay or a press of play)", (o, v) => o with { Shots = ParseShots(v) }),
+        new("--experiment", "NAME", $"turn an A/B switch on for this run, e.g. Reward (the bonus offer on the home screen); may be repeated; switches: {string.Join(", ", Moodbow.Game.Services.Experiments.Names)}; the file experiments.json in the data folder sets them too, e.g. {{\"Reward\": true}}", (o, v) => o with { Experiments = [.. o.Experiments, ParseExperiment(v)] }),
         new("--content", "DIR", "use the content folder DIR (with its Resources/) instead of the shipped one", (o, v) => o with { ContentDir = NonEmpty("--content", v) }),
         new("--out", "DIR", "where 'gallery' writes its pictures (default ./gallery)", (o, v) => o with { OutDir = NonEmpty("--out", v) }),
         new("--stats", null, "show the frame-rate line from the start (F3 toggles)", (o, _) => o with { Stats = true }),
@@ -78,6 +79,10 @@ public static class ArgumentParser
             throw new UsageException($"--level, --autoplay and --shoot play the game; they cannot be combined with --scene {o.Scene}.");
         return o;
     }
+
+    private static string ParseExperiment(string v) =>
+        Moodbow.Game.Services.Experiments.Names.FirstOrDefault(n => string.Equals(n, v, StringComparison.OrdinalIgnoreCase))
+        ?? throw new UsageException($"--experiment: no switch named '{v}' (switches: {string.Join(", ", Moodbow.Game.Services.Experiments.Names)}).");
 
     private static IReadOnlyList<Moodbow.Game.Scripted.ScriptedShot> ParseShots(string v)
     {

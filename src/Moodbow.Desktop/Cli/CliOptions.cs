@@ -25,6 +25,9 @@ public sealed record CliOptions
     public bool All { get; init; }
     public int? Levels { get; init; }
 
+    /// <summary>A/B switches turned on for this run, on top of the experiments file.</summary>
+    public IReadOnlyList<string> Experiments { get; init; } = [];
+
     /// <summary>Whether the run plays the archer or picks the level itself.</summary>
     public bool Scripted => Shots.Count > 0 || Autoplay || Level != null;
 }

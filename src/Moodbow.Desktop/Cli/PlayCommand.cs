@@ -24,9 +24,10 @@ public sealed class PlayCommand : ICommand
             return App.ExitFailure;
         }
         var scene = o.BenchFrames != null && o.Scene == SceneCatalog.DefaultScene ? SceneCatalog.BenchScene : o.Scene;
+        var build = WithExperiments(SceneCatalog.Get(scene), o.Experiments);
         return new GameSession(new SessionOptions
         {
-            Bootstrap = o.Scripted ? Scripted(SceneCatalog.Get(scene), o) : SceneCatalog.Get(scene),
+            Bootstrap = o.Scripted ? Scripted(build, o) : build,
             Window = new WindowOptions { Width = o.Width, Height = o.Height, Fullscreen = o.Fullscreen },
             // Unattended runs repeat exactly unless a seed is given; play varies.
             Seed = o.Seed ?? (o.ScreenshotFile != null || o.BenchFrames != null ? 1UL : (ulong)Environment.TickCount64),
@@ -39,6 +40,13 @@ public sealed class PlayCommand : ICommand
             ResourcesRoot = resourcesRoot,
         }).Run();
     }
+
+    /// <summary>The switches of the command line go on before the scene is built, over those of the file.</summary>
+    public static Action<Engine.Core.World> WithExperiments(Action<Engine.Core.World> build, IReadOnlyList<string> experiments) => world =>
+    {
+        foreach (var name in experiments) world.System<Game.Services.Experiments>().Set(name, true);
+        build(world);
+    };
 
     private static Action<Engine.Core.World> Scripted(Action<Engine.Core.World> build, CliOptions o) => world =>
     {

@@ -10,7 +10,7 @@ public static class FontCodepoints
         var set = new SortedSet<int>();
         for (var c = 0x20; c <= 0x7E; c++) set.Add(c);
         for (var c = 0xA0; c <= 0x17F; c++) set.Add(c);
-        foreach (var c in "‘’“”–—…•€™←→↑↓✓×") set.Add(c);
+        foreach (var c in "‘’“”–—…•€™‹›←→↑↓✓×") set.Add(c);
         if (translationsFolder != null && Directory.Exists(translationsFolder))
             foreach (var file in Directory.EnumerateFiles(translationsFolder, "*.json"))
                 AddText(set, File.ReadAllText(file));

@@ -78,6 +78,7 @@ public sealed class AudioMixer : EngineSystem
         source.MaxDistance = maxDistance;
         source.LastStartRealTime = World.Time.RealTime;
         source.StartCount++;
+        source.FadeTarget = null;
         Spatialise(source);
         if (!source.IsPlaying)
         {
@@ -88,8 +89,22 @@ public sealed class AudioMixer : EngineSystem
         Backend.Start(source);
     }
 
+    /// <summary>
+    /// Takes a playing source's volume to <paramref name="volume"/> over <paramref name="seconds"/> of real time, and
+    /// stops it on arrival when <paramref name="stopAtEnd"/>: two of these make a cross-fade.
+    /// </summary>
+    public void Fade(AudioSource source, float volume, float seconds, bool stopAtEnd = false)
+    {
+        if (!source.IsPlaying) return;
+        source.FadeTarget = volume;
+        source.StopsAfterFade = stopAtEnd;
+        source.FadeSpeed = seconds > 0f ? MathF.Abs(volume - source.Volume) / seconds : float.PositiveInfinity;
+        if (seconds <= 0f) StepFade(source, 1f);
+    }
+
     public void Stop(AudioSource source)
     {
+        source.FadeTarget = null;
         if (!source.IsPlaying) return;
         source.IsPlaying = false;
         _playing.Remove(source);
@@ -114,10 +129,24 @@ public sealed class AudioMixer : EngineSystem
                 _quiet.Add(s);
                 continue;
             }
+            if (s.FadeTarget != null && StepFade(s, World.Time.RealDeltaTime)) continue;
             Spatialise(s);
             Backend.Update(s);
         }
         ReleaseQuietSources();
+    }
+
+    /// <summary>Moves the fade on by <paramref name="dt"/>; true when it stopped the source.</summary>
+    private bool StepFade(AudioSource s, float dt)
+    {
+        var target = s.FadeTarget!.Value;
+        var step = s.FadeSpeed * dt;
+        s.Volume = MathF.Abs(target - s.Volume) <= step ? target : s.Volume + MathF.CopySign(step, target - s.Volume);
+        if (s.Volume != target) return false;
+        s.FadeTarget = null;
+        if (!s.StopsAfterFade) return false;
+        Stop(s);
+        return true;
     }
 
     private void ReleaseQuietSources()

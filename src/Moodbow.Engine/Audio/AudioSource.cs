@@ -38,4 +38,13 @@ public sealed class AudioSource
     public float LastStartRealTime { get; internal set; } = float.NegativeInfinity;
 
     public int StartCount { get; internal set; }
+
+    /// <summary>Where a running fade takes <see cref="Volume"/>, or null when none runs.</summary>
+    public float? FadeTarget { get; internal set; }
+
+    /// <summary>Volume per real second of the running fade.</summary>
+    internal float FadeSpeed { get; set; }
+
+    /// <summary>The running fade stops the source when it arrives (a tune fading out).</summary>
+    public bool StopsAfterFade { get; internal set; }
 }

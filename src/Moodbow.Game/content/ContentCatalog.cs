@@ -107,5 +107,10 @@ public sealed class ContentCatalog
         for (var i = 0; i < level.goldTargets.Count; i++)
             if (level.goldTargets[i].gold < 0)
                 throw new ContentException(file, $"goldTargets[{i}].gold", "must not be negative");
+        // A misspelt key would leave that bonus allowed without a word.
+        var bonuses = UI.Bonuses.BonusCatalog.Templates().Select(t => t.Name).ToList();
+        for (var i = 0; i < (level.excludeBonus?.Count ?? 0); i++)
+            if (!bonuses.Contains(level.excludeBonus![i]))
+                throw new ContentException(file, $"excludeBonus[{i}]", $"no bonus is called '{level.excludeBonus[i]}' (bonuses: {string.Join(", ", bonuses)})");
     }
 }

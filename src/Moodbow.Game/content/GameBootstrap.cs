@@ -10,6 +10,7 @@ using Moodbow.Game.Missions;
 using Moodbow.Game.Players;
 using Moodbow.Game.Services;
 using Moodbow.Game.UI;
+using Moodbow.Game.UI.Bonuses;
 using Moodbow.Game.UI.Currency;
 using Moodbow.Game.UI.Screens;
 
@@ -28,14 +29,17 @@ public static class GameBootstrap
     public static Game Build(World world, GameBootstrapOptions? options = null)
     {
         options ??= new GameBootstrapOptions();
+        // A broken experiments file fails at start, not at the first home screen.
+        world.System<Experiments>();
         GameLayers.Name(world.Layers);
         RegisterSpecialMissions(world.System<SpecialBehaviours>());
         return world.DeferCreation(() =>
         {
             var gameObject = world.CreateObject("Game");
             var game = gameObject.AddComponent<Game>();
+            gameObject.AddComponent(new GameMusic { game = game });
             BuildCurrency(world, gameObject);
-            var settingsPanel = BuildMenus(world, game, options.SettingsPanel);
+            var (settingsPanel, offlinePanel) = BuildMenus(world, game, options);
             BuildNotices(world, game);
             game.decorManager = BuildDecors(world, gameObject, options);
 
@@ -50,7 +54,7 @@ public static class GameBootstrap
                 Config = options.Config ?? new QXConfig(),
                 AdProvider = options.Ads,
                 InternetProbe = options.InternetProbe,
-                NoInternetPanel = options.NoInternetPanel,
+                NoInternetPanel = offlinePanel,
                 SettingsPanel = settingsPanel,
             });
 
@@ -63,6 +67,7 @@ public static class GameBootstrap
 
             var player = PlayerRig.Build(world, PlayerSpot, new ContentCatalog(world.Resources).AllArrows(), goldTarget);
             PlayerRig.BuildCamera(world, player.Character.Transform);
+            world.CreateObject("BonusModule").AddComponent(new BonusModule { templates = BonusCatalog.Templates() });
             // The sun comes with each decor.
             return game;
         });
@@ -84,7 +89,7 @@ public static class GameBootstrap
         missions.Register<MariageBehaviour>(MissionSpecialType.MarriageMission);
     }
 
-    private static ISettingsPanel BuildMenus(World world, Game game, ISettingsPanel? settingsPanel)
+    private static (ISettingsPanel, INoInternetPanel) BuildMenus(World world, Game game, GameBootstrapOptions options)
     {
         var canvasObject = world.CreateObject("Menus", game.Transform);
         var canvas = canvasObject.AddComponent<Canvas>();
@@ -98,12 +103,13 @@ public static class GameBootstrap
         game.menuGame = hud;
         game.menuLose = LoseScreen.Build(t);
         game.menuWin = WinScreen.Build(t);
-        var settings = HomeScreen.SettingsCard(t);
+        var settings = SettingsScreen.Build(t);
         game.menuHome = HomeScreen.Build(t, settings);
+        var offline = NoInternetScreen.Build(game.menuHome.Transform);
         // Cards go over the menus, the advertisement over everything.
         settings.Transform.SetAsLastSibling();
         AdvertScreen.Build(t);
-        return settingsPanel ?? new SettingsCard(settings);
+        return (options.SettingsPanel ?? new SettingsCard(settings), options.NoInternetPanel ?? offline);
     }
 
     /// <summary>The currency store with its kinds; made before the menus, whose counters look for it.</summary>

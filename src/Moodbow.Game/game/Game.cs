@@ -119,9 +119,10 @@ public class Game : QXBehaviour
     private void PlaySound(string song) =>
         QXManager.soundManager.PlayEffect(song, 1f, SceneObject.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.03f);
 
-    public bool Ab_previ() => false;
-    public bool Ab_RemovePeople() => false;
-    public bool Ab_MissionOptional() => false;
-    public bool Ab_NoMission() => false;
-    public bool Ab_Reward() => false;
+    // The A/B switches: off unless the experiments file or the command line turns one on.
+    public bool Ab_previ() => World.System<Experiments>().IsOn(Experiments.Previ);
+    public bool Ab_RemovePeople() => World.System<Experiments>().IsOn(Experiments.RemovePeople);
+    public bool Ab_MissionOptional() => World.System<Experiments>().IsOn(Experiments.MissionOptional);
+    public bool Ab_NoMission() => World.System<Experiments>().IsOn(Experiments.NoMission);
+    public bool Ab_Reward() => World.System<Experiments>().IsOn(Experiments.Reward);
 }

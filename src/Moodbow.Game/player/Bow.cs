@@ -29,7 +29,6 @@ public partial class Bow : Weapon, IAnimationEventReceiver
     private List<SceneObject> _skinsBow = new();
     private Animator _anim = null!;
     private ITemplate? _currentArrow;
-    private Action<PanGesture>? _onPan;
 
     public Animator Anim => _anim;
 
@@ -55,20 +54,9 @@ public partial class Bow : Weapon, IAnimationEventReceiver
         _anim = SceneObject.GetComponentInChildren<Animator>(includeInactive: true) ?? throw new InvalidOperationException("The bow has no Animator.");
     }
 
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        _onPan ??= OnPan;
-        PLAYER.PlayerPan.StateUpdated.AddListener(_onPan, this);
-    }
+    protected override bool UsesPan => true;
 
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        if (_onPan != null && QXRegistry.Current?.Player is { } player) player.PlayerPan.StateUpdated.RemoveListener(_onPan);
-    }
-
-    private void OnPan(PanGesture pan)
+    protected override void OnPan(PanGesture pan)
     {
         if (arrowSpawn.Children.Count == 0 || GAME.state != Game.States.Playing) return;
         if (pan.State == GestureState.Began) Stretches();

@@ -1,3 +1,4 @@
+using Moodbow.Engine.Gestures;
 using Moodbow.Engine.UI;
 using Moodbow.Game.Services;
 
@@ -14,6 +15,27 @@ public abstract class Weapon : QXBehaviour
 
     /// <summary>Shows the loaded kind's icon, when the weapon has one.</summary>
     public UIImage? icon;
+
+    private Action<PanGesture>? _panListener;
+
+    /// <summary>Whether the weapon fires from the pan (the bow, the rifle); it hears it only while held.</summary>
+    protected virtual bool UsesPan => false;
+
+    protected virtual void OnPan(PanGesture pan) { }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (!UsesPan) return;
+        _panListener ??= OnPan;
+        PLAYER.PlayerPan.StateUpdated.AddListener(_panListener, this);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (_panListener != null && QXRegistry.Current?.Player is { } player) player.PlayerPan.StateUpdated.RemoveListener(_panListener);
+    }
 
     /// <summary>
     /// The starting load: position 1 of the sorted list (position 0 is what the bow nocks first). A weapon's first

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Moodbow.Engine.Content;
 using Moodbow.Engine.Diagnostics;
+using Moodbow.Engine.Events;
 using Moodbow.Game.Content;
 
 namespace Moodbow.Game.Services;
@@ -14,6 +15,9 @@ public sealed class I18nManager
 {
     public const string Folder = "I18n";
     public const string DefaultLanguage = "en";
+
+    /// <summary>Each file names its own language in that language, for the settings' choice.</summary>
+    public const string LanguageNameKey = "LANGUAGE_NAME";
 
     private readonly ResourceFolder _resources;
     private readonly Log _log;
@@ -36,9 +40,21 @@ public sealed class I18nManager
     /// <summary>The language the texts come from.</summary>
     public string Language { get; private set; } = DefaultLanguage;
 
-    /// <summary>Language codes with a translation file.</summary>
+    /// <summary>Raised after the texts changed language, so whatever shows them can write them again.</summary>
+    public Signal onLanguageChanged { get; } = new();
+
+    /// <summary>Language codes with a translation file, English first.</summary>
     public IReadOnlyList<string> AvailableLanguages =>
-        _resources.List(Folder).Select(p => p[(Folder.Length + 1)..]).ToArray();
+        _resources.List(Folder).Select(p => p[(Folder.Length + 1)..])
+            .OrderBy(code => code == DefaultLanguage ? 0 : 1).ThenBy(code => code, StringComparer.Ordinal).ToArray();
+
+    /// <summary>The language's own name for itself ("Français"), or its code when its file gives none.</summary>
+    public string NameOf(string language) =>
+        (language == Language ? _texts : Load(language))?.GetValueOrDefault(LanguageNameKey) ?? language;
+
+    /// <summary>The text of <paramref name="key"/> with <c>{0}</c>, <c>{1}</c> … filled in.</summary>
+    public string Format(string key, params object?[] args) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, GetString(key), args);
 
     public string GetString(string key)
     {
@@ -65,12 +81,14 @@ public sealed class I18nManager
 
     private void Reload()
     {
+        var before = Language;
         _english = Load(DefaultLanguage) ?? new Dictionary<string, string>();
         var wanted = _settings.Language is { Length: > 0 } chosen ? chosen.ToLowerInvariant() : LanguageFromEnvironment(_environment);
         var texts = wanted is null or DefaultLanguage ? null : Load(wanted);
         Language = texts == null ? DefaultLanguage : wanted!;
         _texts = texts ?? _english;
         _reportedMissing.Clear();
+        if (Language != before) onLanguageChanged.Invoke();
     }
 
     private Dictionary<string, string>? Load(string language) => Read(_resources, language);

@@ -16,7 +16,12 @@ public sealed class SoundManager
     public const string NotFoundLine = "[SOUNDMANAGER] EFFECT NOT FOUND ";
     public const float DefaultMaxDistance = 50f;
 
+    /// <summary>Real seconds a tune takes to give way to the next one.</summary>
+    public const float MusicFade = 1.2f;
+
+    // Two voices take turns, so one tune can fade out while the next fades in.
     private const string MusicSourceKey = "music";
+    private int _musicVoice;
 
     private readonly World _world;
     private readonly QXConfig _config;
@@ -49,7 +54,10 @@ public sealed class SoundManager
         bool loop, string key, float delta) =>
         Play(song, volume, pitch, spacialParent, spacialMaxDistance, loop, key, delta);
 
-    /// <summary>Plays <paramref name="song"/> from the music folder, replacing the current music; waits while music is off.</summary>
+    /// <summary>
+    /// Plays <paramref name="song"/> from the music folder in a loop, cross-fading from the tune before; waits while
+    /// music is off.
+    /// </summary>
     public void PlayMusic(string song, float volume = 1f)
     {
         _music = song;
@@ -60,7 +68,15 @@ public sealed class SoundManager
     public void StopMusic()
     {
         _music = null;
-        Mixer.Stop(Mixer.GetOrCreateSource(MusicSourceKey));
+        SilenceMusic();
+    }
+
+    private AudioSource MusicVoice(int voice) => Mixer.GetOrCreateSource(MusicSourceKey + voice);
+
+    private void SilenceMusic()
+    {
+        Mixer.Stop(MusicVoice(0));
+        Mixer.Stop(MusicVoice(1));
     }
 
     private AudioSource? Play(string song, float volume, float pitch, Transform? parent, float maxDistance, bool loop, string key, float delta)
@@ -88,16 +104,38 @@ public sealed class SoundManager
 
     private void StartMusicIfAllowed()
     {
-        var source = Mixer.GetOrCreateSource(MusicSourceKey);
-        if (_music == null || !_settings.Music) { Mixer.Stop(source); return; }
+        if (_music == null || !_settings.Music) { SilenceMusic(); return; }
         var clip = MusicsFolder + "/" + _music;
         if (!HasClip(clip))
         {
             _world.Log.Warning($"[SOUNDMANAGER] MUSIC NOT FOUND {_music}");
             return;
         }
-        if (source.IsPlaying && source.Clip == clip) return;
-        Mixer.Play(source, clip, _musicVolume, 1f, loop: true, music: true);
+        var current = MusicVoice(_musicVoice);
+        var other = MusicVoice(1 - _musicVoice);
+        if (current.IsPlaying && current.Clip == clip)
+        {
+            if (current.FadeTarget != null || current.Volume != _musicVolume) Mixer.Fade(current, _musicVolume, MusicFade);
+            return;
+        }
+        // The tune on the other voice is still fading out: bring it back rather than start it over.
+        if (other.IsPlaying && other.Clip == clip)
+        {
+            Mixer.Fade(current, 0f, MusicFade, stopAtEnd: true);
+            Mixer.Fade(other, _musicVolume, MusicFade);
+            _musicVoice = 1 - _musicVoice;
+            return;
+        }
+        var crossFade = current.IsPlaying;
+        if (crossFade)
+        {
+            Mixer.Fade(current, 0f, MusicFade, stopAtEnd: true);
+            Mixer.Stop(other);
+            _musicVoice = 1 - _musicVoice;
+            current = other;
+        }
+        Mixer.Play(current, clip, crossFade ? 0f : _musicVolume, 1f, loop: true, music: true);
+        if (crossFade) Mixer.Fade(current, _musicVolume, MusicFade);
     }
 
     private void ApplySettings()

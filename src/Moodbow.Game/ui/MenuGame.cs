@@ -65,7 +65,7 @@ public class MenuGame : AMenu
             help.SetActive(true);
             bBack.SceneObject.SetActive(false);
             var text = help.GetComponentInChildren<UIText>(includeInactive: true) ?? throw new InvalidOperationException("The help panel has no text.");
-            text.Text = QXManager.i18nManager.GetString(GAME.map?.helpIndice ?? "");
+            Translate.On(text, GAME.map?.helpIndice ?? "");
             QXManager.analyticsManager.AddCustomEvent(2, 1);
         }), this);
         bAidReward.OnClick.AddListener(() => QXManager.adsManager.ShowRewarded(watched =>

@@ -51,7 +51,7 @@ public class MenuHome : AMenu
     public override void Display()
     {
         base.Display();
-        levelText.Text = "Level " + DATAMANAGER.GetLevel();
+        Translate.On(levelText, "HOME_LEVEL", () => [DATAMANAGER.GetLevel()]);
         if (GAME.Ab_Reward()) bonusMenu?.Display();
     }
 

@@ -16,8 +16,8 @@ namespace Moodbow.Game.UI;
 public sealed class MenuUnlock : QXBehaviour
 {
     public const float FillSeconds = 1f;
-    public const string NextCaption = "Next arrow";
-    public const string UnlockedCaption = "New arrow!";
+    public const string NextCaption = "UNLOCK_NEXT";
+    public const string UnlockedCaption = "UNLOCK_NEW";
 
     public UIImage unlockImageBackground = null!;
     public UIImage unlockImage = null!;
@@ -89,7 +89,7 @@ public sealed class MenuUnlock : QXBehaviour
         unlockImage.FillAmount = FillFrom;
         unlockImage.Transform.KillTweens();
         unlockImage.Transform.LocalScale = Vector3.One;
-        caption.Text = NextCaption;
+        Translate.On(caption, NextCaption);
         celebration.SetActive(false);
         RefreshPercent();
 
@@ -107,7 +107,7 @@ public sealed class MenuUnlock : QXBehaviour
 
     private void Celebrate()
     {
-        caption.Text = UnlockedCaption;
+        Translate.On(caption, UnlockedCaption);
         celebration.SetActive(true);
         unlockImage.Transform.LocalScale = new Vector3(0.2f);
         unlockImage.Transform.TweenScale(1f, 0.45f).SetEase(Ease.OutBack).SetRealTime();

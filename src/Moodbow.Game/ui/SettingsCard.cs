@@ -3,7 +3,7 @@ using Moodbow.Game.UI.Kit;
 
 namespace Moodbow.Game.UI;
 
-/// <summary>The toolkit's settings panel as the menus draw it: a card with the sound switch.</summary>
+/// <summary>The toolkit's settings panel as the menus draw it: a card whose switches and language buttons change the settings directly.</summary>
 public sealed class SettingsCard(KitCard card) : ISettingsPanel
 {
     public KitCard Card => card;

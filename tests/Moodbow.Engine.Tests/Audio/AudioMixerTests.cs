@@ -56,6 +56,47 @@ public class AudioMixerTests
     }
 
     [Fact]
+    public void CrossFade_MovesBothVolumesEvenly_AndStopsTheOutgoingTuneOnArrival()
+    {
+        using var f = new Fixture();
+        var outgoing = f.Mixer.GetOrCreateSource("a");
+        var incoming = f.Mixer.GetOrCreateSource("b");
+        f.Mixer.Play(outgoing, "Sounds/Musics/A", 0.8f, 1f, loop: true, music: true);
+        f.Mixer.Play(incoming, "Sounds/Musics/B", 0f, 1f, loop: true, music: true);
+        f.Mixer.Fade(outgoing, 0f, 1f, stopAtEnd: true);
+        f.Mixer.Fade(incoming, 0.8f, 1f);
+
+        f.Host.StepFrames(5); // half a second at 0.1 s a frame
+        Assert.Equal(0.4f, outgoing.Volume, 3);
+        Assert.Equal(0.4f, incoming.Volume, 3);
+        Assert.Equal(0.4f, incoming.EffectiveVolume, 3);
+
+        f.Host.StepFrames(6);
+        Assert.False(outgoing.IsPlaying);
+        Assert.True(incoming.IsPlaying);
+        Assert.Equal(0.8f, incoming.Volume, 3);
+        Assert.Null(incoming.FadeTarget);
+    }
+
+    [Fact]
+    public void AFadeOfNoTime_ArrivesAtOnce_AndPlayOrStopCancelsARunningFade()
+    {
+        using var f = new Fixture();
+        var tune = f.Mixer.GetOrCreateSource("a");
+        f.Mixer.Play(tune, "Sounds/Musics/A", 1f, 1f, loop: true, music: true);
+        f.Mixer.Fade(tune, 0f, 0f, stopAtEnd: true);
+        Assert.False(tune.IsPlaying);
+
+        f.Mixer.Play(tune, "Sounds/Musics/A", 1f, 1f, loop: true, music: true);
+        f.Mixer.Fade(tune, 0f, 1f, stopAtEnd: true);
+        f.Host.StepFrames(3);
+        f.Mixer.Play(tune, "Sounds/Musics/A", 1f, 1f, loop: true, music: true);
+        f.Host.StepFrames(10);
+        Assert.True(tune.IsPlaying);
+        Assert.Equal(1f, tune.Volume);
+    }
+
+    [Fact]
     public void LongerRepeatDelay_KeepsQuietSourcesThatLong()
     {
         using var f = new Fixture();

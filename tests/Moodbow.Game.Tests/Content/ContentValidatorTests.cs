@@ -36,6 +36,7 @@ public class ContentValidatorTests
     [InlineData("people/1/partner", "\"Sandra\"", "Maps/Map0.json: field 'people[1].partner': 'Sandra' is not a person of this level")]
     [InlineData("missionList", "[]", "Maps/Map0.json: field 'missionList': a level needs at least one mission")]
     [InlineData("people/0/state", "\"Happy, Cool\"", "Maps/Map0.json: field 'people[0].state': 'Happy, Cool' is not one ArrowType")]
+    [InlineData("excludeBonus", "[\"Bear\", \"Pistols\"]", "Maps/Map0.json: field 'excludeBonus[1]': no bonus is called 'Pistols'")]
     [InlineData("props", "[{\"model\":\"Anvil\",\"position\":[0,0,0]}]", "Maps/Map0.json: field 'props[0].model': 'Anvil' is no prop model")]
     [InlineData("props", "[{\"model\":\"Door\",\"position\":[0,0,0],\"animator\":\"Dance\"}]", "Maps/Map0.json: field 'props[0].animator': 'Dance' is no prop animation")]
     public void BrokenLevel_IsReportedWithFileAndField(string field, string json, string expected)
@@ -46,6 +47,22 @@ public class ContentValidatorTests
         var problems = new ContentValidator(content.Resources).Validate();
 
         Assert.Contains(problems, p => p.StartsWith(expected, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ATextMissingInOneLanguage_OrALevelHintWithoutEnglish_IsReported()
+    {
+        using var content = new ContentFixture();
+        var german = System.Text.Json.Nodes.JsonNode.Parse(content.Read("I18n/de.json"))!.AsObject();
+        german.Remove("HOME_PLAY");
+        content.Write("I18n/de.json", german.ToJsonString());
+        content.Edit("Maps/Map0.json", "helpIndice", "\"HINT_NOWHERE\"");
+
+        var problems = new ContentValidator(content.Resources).Validate();
+
+        Assert.Equal(
+            ["I18n/de.json: field 'HOME_PLAY': missing (the en file has it)", "Maps/Map0.json: field 'helpIndice': no text 'HINT_NOWHERE' in I18n/en.json"],
+            problems);
     }
 
     /// <summary>Edits of the first level's mission that leave it readable but impossible, each named with its file and field.</summary>

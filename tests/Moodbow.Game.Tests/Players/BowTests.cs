@@ -149,9 +149,13 @@ public class BowTests
         Assert.True(gunObject.ActiveSelf);
         Assert.Equal(Arrow.ArrowType.Sad, gun.arrowType);
 
+        // In the game a firearm is held through its bonus, which hands it back on every entry into Home.
+        Moodbow.Game.UI.Bonuses.BonusModule.UnlockBonus(Moodbow.Game.UI.Bonuses.BonusCatalog.PistolKey, 2);
+        var pistol = g.Player.normalgun!;
         g.Game.state = Game.States.Home;
-        Assert.Same(gun, g.Player.currentWeapon);
-        Assert.True(gunObject.ActiveSelf);
+        Assert.Same(pistol, g.Player.currentWeapon);
+        Assert.True(pistol.SceneObject.ActiveSelf);
+        Assert.False(gunObject.ActiveSelf);
     }
 
     private sealed class TestGun : Weapon;

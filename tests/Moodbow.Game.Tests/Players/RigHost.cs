@@ -56,7 +56,9 @@ internal sealed class RigHost : IDisposable
     public RecordingAudioBackend Audio => (RecordingAudioBackend)World.System<AudioMixer>().Backend;
     public Vector2 Centre => new(World.Screen.Width / 2f, World.Screen.Height / 2f);
 
-    public IEnumerable<string> Played => Audio.PlayedClips.Select(p => Path.GetFileNameWithoutExtension(p.Clip));
+    public IEnumerable<string> Played => Audio.PlayedClips
+        .Where(p => p.Clip.StartsWith(Moodbow.Game.Services.SoundManager.EffectsFolder + "/", StringComparison.Ordinal))
+        .Select(p => Path.GetFileNameWithoutExtension(p.Clip));
 
     public RigHost Start()
     {

@@ -1,3 +1,4 @@
+using Moodbow.Game.Services;
 using Moodbow.Game.Tests.Content;
 using Moodbow.Game.UI;
 
@@ -55,7 +56,7 @@ public sealed class UnlockGaugeTests
         g.Step(0.6f);
         Assert.Equal(to, panel.tPercent.Text);
         Assert.Equal(unlocks, g.Data.IsUnlockArrow("Angry"));
-        Assert.Equal(unlocks ? MenuUnlock.UnlockedCaption : MenuUnlock.NextCaption, panel.caption.Text);
+        Assert.Equal(QXManager.i18nManager.GetString(unlocks ? MenuUnlock.UnlockedCaption : MenuUnlock.NextCaption), panel.caption.Text);
         Assert.Equal(unlocks, panel.celebration.ActiveSelf);
     }
 

@@ -23,6 +23,7 @@ public static class EffectLibrary
         "EmojiAngel", "EmojiAngry", "EmojiGold", "EmojiLoveheart", "EmojiSorry", "EmojiZombie", "Fire", "Flower", "Gift", "Gold",
         "Grr", "Haha", "Heart", "HeartPoof", "HungryBulle", "MagicCircle", "MedKit", "ScaredFx", "SmallFlower", "SmallSmokeExplosion",
         "SmokeExplosionDark", "SmokeFight", "SteakCook", "Vomit", "Vomit 1", "Whoo", "Yeah", "Steak", "Pan",
+        "MuzzleFlash", "BulletGlow", "GrenadeBlast",
     ];
 
     /// <summary>The particle effects of the folder followed by the model effects.</summary>

@@ -74,6 +74,8 @@ public static class PersonModelBuilder
         model.AddComponent(new Animator { Controller = controller });
         model.AddComponent(new AppearanceSkin { gender = shape.Gender, skinComponents = parts });
         model.AddComponent(new AppearanceArmature { head = armature[Joints.Head], hand = armature[Joints.HandR] });
+        // The walk and run clips raise footsteps; heard where the person walks.
+        model.AddComponent<Players.CharacterAnimation>();
         return model;
     }
 

@@ -43,6 +43,10 @@ public static class PlayerRig
 
         var shootDirection = ModelParts.Node(character.Transform, "ShootDirection", BowPosition).Transform;
         var bow = BuildBow(character.Transform, shootDirection);
+        var colors = KindColors(arrows);
+        var pistol = FirearmModels.Pistol(character.Transform, colors);
+        var rifle = FirearmModels.Rifle(character.Transform, colors);
+        var launcher = FirearmModels.GrenadeLauncher(character.Transform, colors);
 
         var line = root.AddComponent(new LineRenderer
         {
@@ -59,7 +63,18 @@ public static class PlayerRig
         }
         root.AddComponent(preview);
 
-        return root.AddComponent(new Player { unlockManager = unlock, bow = bow, _cibleGO = goldTarget });
+        return root.AddComponent(new Player
+        {
+            unlockManager = unlock, bow = bow, normalgun = pistol, riflegun = rifle, grenadegun = launcher, _cibleGO = goldTarget,
+        });
+    }
+
+    /// <summary>Each kind's colour by its number, for the projectiles; the calm state has none and stays white.</summary>
+    public static Color[] KindColors(IReadOnlyList<ArrowScriptable> arrows)
+    {
+        var colors = Enumerable.Repeat(Color.White, ArrowKinds.Count).ToArray();
+        foreach (var a in arrows) colors[(int)a.arrowType] = Color.FromHex(a.color);
+        return colors;
     }
 
     /// <summary>The camera rig, following <paramref name="character"/>.</summary>
@@ -85,6 +100,10 @@ public static class PlayerRig
         var shoulder = ModelParts.Node(character, "ShoulderR", new Vector3(0.22f, 0.28f, 0f)).Transform;
         var arm = ModelParts.Solid(character, "ArmR", MeshShapes.Cylinder1, Vector3.Zero, Vector3.One, Shirt);
         arm.AddComponent(new SegmentBetween { from = shoulder, to = hand.Transform, thickness = 0.1f });
+        // The left arm stretched to the grip; both arms go with the bow when a firearm takes its place.
+        var armL = ModelParts.Rod(character, "ArmL", FirearmModels.ShoulderL, BowPosition + new Vector3(0.02f, 0f, -0.03f), 0.1f, Shirt);
+        var handL = ModelParts.Solid(character, "HandL", MeshShapes.Sphere1, BowPosition + new Vector3(0.01f, 0f, -0.01f), new Vector3(0.09f), Skin);
+        foreach (var part in new[] { arm, armL, handL }) part.Transform.SetParent(bowObject.Transform, keepWorld: true);
 
         bowObject.AddComponent(new Animator { Controller = BowAnimation.Controller });
         var bow = new Bow { arrowSpawn = spawn, ShootDirection = shootDirection, ShootForce = ShootForce, SkinsBow = skins, currentSkin = skins[0] };
@@ -107,10 +126,6 @@ public static class PlayerRig
         for (var i = 0; i < 3; i++)
             ModelParts.Solid(quiver.Transform, "Fletch" + i, MeshShapes.Cube, new Vector3(-0.2f + i * 0.2f, 0.6f, 0f), new Vector3(0.15f, 0.25f, 0.04f),
                 Color.FromHex(i switch { 0 => "#FF4D8D", 1 => "#4DA3FF", _ => "#FFD600" }));
-        // Left arm stretched to the grip.
-        var shoulderL = new Vector3(-0.22f, 0.28f, 0f);
-        ModelParts.Rod(c, "ArmL", shoulderL, BowPosition + new Vector3(0.02f, 0f, -0.03f), 0.1f, Shirt);
-        ModelParts.Solid(c, "HandL", MeshShapes.Sphere1, BowPosition + new Vector3(0.01f, 0f, -0.01f), new Vector3(0.09f), Skin);
     }
 
     private static void BuildLegs(Transform root, Transform leader)

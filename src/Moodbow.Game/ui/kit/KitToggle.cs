@@ -28,6 +28,13 @@ public sealed class KitToggle : QXBehaviour
         _button.OnClick.AddListener(() => { _set(!_get()); Refresh(); }, this);
     }
 
+    protected override void OnStart()
+    {
+        base.OnStart();
+        QXManager.i18nManager.onLanguageChanged.AddListener(Refresh, this);
+        Refresh();
+    }
+
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -36,8 +43,10 @@ public sealed class KitToggle : QXBehaviour
 
     private void Refresh()
     {
+        // Built before the toolkit root: the first showing writes the face.
+        if (World.System<QXRegistry>().QXManagerInstance == null) return;
         var on = _get();
-        _state.Text = on ? "ON" : "OFF";
+        _state.Text = QXManager.i18nManager.GetString(on ? "TOGGLE_ON" : "TOGGLE_OFF");
         if (_button.TargetGraphic is { } plate) plate.Color = on ? KitTheme.Mint : KitTheme.Gray;
     }
 }

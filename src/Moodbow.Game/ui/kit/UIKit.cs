@@ -58,6 +58,18 @@ public static class UIKit
         return label;
     }
 
+    /// <summary>A fixed text given by its translation key; it follows the player's language.</summary>
+    public static UIText Translated(SceneObject o, string key, float size, Color color, TextAlignment alignment = TextAlignment.MiddleCenter)
+    {
+        var label = Text(o, key, size, color, alignment);
+        Translate.On(label, key);
+        return label;
+    }
+
+    /// <summary>A translated text filling its parent.</summary>
+    public static UIText TranslatedLabel(Transform parent, string name, string key, float size, Color color, TextAlignment alignment = TextAlignment.MiddleCenter) =>
+        Translated(Span(parent, name, Vector2.Zero, Vector2.One), key, size, color, alignment);
+
     /// <summary>A text filling its parent.</summary>
     public static UIText Label(Transform parent, string name, string text, float size, Color color, TextAlignment alignment = TextAlignment.MiddleCenter) =>
         Text(Span(parent, name, Vector2.Zero, Vector2.One), text, size, color, alignment);
@@ -74,8 +86,8 @@ public static class UIKit
     }
 
     /// <summary>
-    /// A button: a plate of <paramref name="color"/> with an optional emoji and caption, the kit's feel (hover,
-    /// press, click pop, refusal shake). Round buttons are square plates with the icon alone.
+    /// A button: a plate of <paramref name="color"/> with an optional emoji and caption (a translation key), the kit's
+    /// feel (hover, press, click pop, refusal shake). Round buttons are square plates with the icon alone.
     /// </summary>
     public static UIButton Button(SceneObject o, Color color, string? emoji = null, string? caption = null, float captionSize = KitTheme.HeadingSize)
     {
@@ -92,7 +104,7 @@ public static class UIKit
         }
         if (caption != null)
         {
-            var text = Label(o.Transform, "Caption", caption, captionSize, Color.White);
+            var text = TranslatedLabel(o.Transform, "Caption", caption, captionSize, Color.White);
             if (emoji != null) RectTransform.Of(text.SceneObject).OffsetMin = new Vector2(MathF.Min(size.X, size.Y) * 0.62f + 24f, 0f);
         }
         o.AddComponent<ButtonFeel>();
@@ -103,11 +115,11 @@ public static class UIKit
     public static UIButton RoundButton(Transform parent, string name, Vector2 anchor, Vector2 at, string emoji, float size = KitTheme.RoundButton) =>
         Button(Place(parent, name, anchor, at, new Vector2(size)), KitTheme.Round, emoji);
 
-    /// <summary>A labelled switch that reads and writes through the given accessors.</summary>
+    /// <summary>A switch captioned by a translation key, reading and writing through the given accessors.</summary>
     public static KitToggle Toggle(Transform parent, string name, Vector2 at, string caption, Func<bool> get, Action<bool> set)
     {
         var row = Place(parent, name, new Vector2(0.5f), at, new Vector2(560, 110));
-        Label(row.Transform, "Caption", caption, KitTheme.BodySize, KitTheme.Ink, TextAlignment.MiddleLeft);
+        TranslatedLabel(row.Transform, "Caption", caption, KitTheme.BodySize, KitTheme.Ink, TextAlignment.MiddleLeft);
         var knob = Place(row.Transform, "Switch", new Vector2(1f, 0.5f), new Vector2(-90, 0), new Vector2(170, 84));
         var button = Button(knob, KitTheme.Mint);
         var state = Label(knob.Transform, "State", "", KitTheme.BodySize, Color.White);
@@ -115,8 +127,8 @@ public static class UIKit
     }
 
     /// <summary>
-    /// A card over a dimmed screen: a paper plate with a title and a close button, hidden until shown. Its
-    /// content goes under <see cref="KitCard.Body"/>.
+    /// A card over a dimmed screen: a paper plate with a title (a translation key) and a close button, hidden until
+    /// shown. Its content goes under <see cref="KitCard.Body"/>.
     /// </summary>
     public static KitCard Card(Transform parent, string name, string title, Vector2 size)
     {
@@ -125,7 +137,7 @@ public static class UIKit
         var plate = Place(root.Transform, "Plate", new Vector2(0.5f), Vector2.Zero, size);
         Panel(plate, KitTheme.Paper, blocks: true);
         var heading = Place(plate.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(size.X - 200, 100));
-        Text(heading, title, KitTheme.HeadingSize, KitTheme.Ink);
+        Translated(heading, title, KitTheme.HeadingSize, KitTheme.Ink);
         var close = RoundButton(plate.Transform, "Close", new Vector2(1f, 1f), new Vector2(-20, -20), "cross", 96);
         var card = root.AddComponent(new KitCard(plate, close));
         root.SetActive(false);

@@ -25,19 +25,20 @@ public static class HomeScreen
 
         var beat = UIKit.Place(t, "PlayBeat", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(520, 170));
         beat.AddComponent<Pulse>();
-        var play = UIKit.Button(UIKit.Span(beat.Transform, "Play", Vector2.Zero, Vector2.One), KitTheme.Accent, "play", "Play", 72f);
+        var play = UIKit.Button(UIKit.Span(beat.Transform, "Play", Vector2.Zero, Vector2.One), KitTheme.Accent, "play", "HOME_PLAY", 72f);
 
         var setting = UIKit.RoundButton(t, "Settings", new Vector2(1f, 1f), new Vector2(-100, -100), "gear");
         var upgrade = UIKit.RoundButton(t, "Shop", new Vector2(1f, 1f), new Vector2(-250, -100), "shop");
 
         // Optional buttons: the asset keeps them hidden.
-        var playOptional = UIKit.Button(UIKit.Place(t, "PlayOptional", new Vector2(0.5f, 0.3f), new Vector2(0, -190), new Vector2(420, 120)), KitTheme.Sky, null, "Play");
+        var playOptional = UIKit.Button(UIKit.Place(t, "PlayOptional", new Vector2(0.5f, 0.3f), new Vector2(0, -190), new Vector2(420, 120)), KitTheme.Sky, null, "HOME_PLAY");
         playOptional.SceneObject.SetActive(false);
-        var skipOptional = UIKit.Button(UIKit.Place(t, "SkipOptional", new Vector2(0f, 0f), new Vector2(200, 90), new Vector2(320, 110)), KitTheme.Round, "skip", "Skip", KitTheme.BodySize);
+        var skipOptional = UIKit.Button(UIKit.Place(t, "SkipOptional", new Vector2(0f, 0f), new Vector2(200, 90), new Vector2(320, 110)), KitTheme.Round, "skip", "HOME_SKIP", KitTheme.BodySize);
         skipOptional.SceneObject.SetActive(false);
 
         Counters.Build(t);
         screen.AddComponent<SkinLoadout>();
+        var bonus = BonusScreen.Build(t);
         var shop = ShopScreen.Build(t);
         var quit = QuitCard(t);
 
@@ -46,16 +47,9 @@ public static class HomeScreen
             bPlay = play, bSetting = setting, bUpgrade = upgrade, skinMenu = shop.SceneObject,
             bPlayOptional = playOptional, bSkipOptional = skipOptional, levelText = level, quitCard = quit,
         });
+        menu.bonusMenu = bonus;
         // Left active: the game hides every menu as it enters its first state, after their creation steps ran.
         return menu;
-    }
-
-    /// <summary>The settings panel until the full one comes: the sound switch.</summary>
-    public static KitCard SettingsCard(Transform canvas)
-    {
-        var card = UIKit.Card(canvas, "Settings", "Settings", new Vector2(800, 440));
-        UIKit.Toggle(card.Body, "Sound", new Vector2(0, -30), "Sound", () => QXManager.dataManager.Sound, on => QXManager.dataManager.Sound = on);
-        return card;
     }
 
     /// <summary>The game's name as a badge: a tilted-looking stack of plate, shadow and letters between two emoji.</summary>
@@ -77,9 +71,9 @@ public static class HomeScreen
 
     private static KitCard QuitCard(Transform parent)
     {
-        var card = UIKit.Card(parent, "QuitCard", "Leave the game?", new Vector2(820, 440));
-        var stay = UIKit.Button(UIKit.Place(card.Body, "Stay", new Vector2(0.5f, 0f), new Vector2(-180, 110), new Vector2(300, 120)), KitTheme.Mint, null, "Stay");
-        var leave = UIKit.Button(UIKit.Place(card.Body, "Quit", new Vector2(0.5f, 0f), new Vector2(180, 110), new Vector2(300, 120)), KitTheme.Accent, null, "Quit");
+        var card = UIKit.Card(parent, "QuitCard", "QUIT_TITLE", new Vector2(820, 440));
+        var stay = UIKit.Button(UIKit.Place(card.Body, "Stay", new Vector2(0.5f, 0f), new Vector2(-180, 110), new Vector2(300, 120)), KitTheme.Mint, null, "QUIT_STAY");
+        var leave = UIKit.Button(UIKit.Place(card.Body, "Quit", new Vector2(0.5f, 0f), new Vector2(180, 110), new Vector2(300, 120)), KitTheme.Accent, null, "QUIT_LEAVE");
         stay.OnClick.AddListener(card.Hide);
         leave.OnClick.AddListener(() => parent.SceneObject.World.System<QuitRequest>().Request());
         return card;

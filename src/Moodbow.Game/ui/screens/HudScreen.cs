@@ -12,6 +12,7 @@ public static class HudScreen
     public const float ActionSize = 150f;
     public const float ActionSpacing = 20f;
     public const float BarMargin = 20f;
+    public const float BarBottom = 35f;
 
     /// <summary>
     /// The bar's width: an endless row needs the other items to cover the view while one travels round, so it stays
@@ -51,6 +52,7 @@ public static class HudScreen
 
         var target = Target(t);
         var bar = ActionBar(t, actionCount);
+        TutorialHints.Build(t, BarBottom + ActionSize + 40);
 
         var menu = screen.AddComponent(new MenuGame
         {
@@ -64,7 +66,7 @@ public static class HudScreen
     private static UIButton PaidButton(Transform parent, string name, Vector2 at, string emoji)
     {
         var button = UIKit.RoundButton(parent, name, new Vector2(1f, 1f), at, emoji);
-        Badge.On(button.Transform, "AD", new Vector2(0f, 0f), KitTheme.Sun, KitTheme.Ink, 40f);
+        Badge.On(button.Transform, "BADGE_AD", new Vector2(0f, 0f), KitTheme.Sun, KitTheme.Ink, 40f);
         return button;
     }
 
@@ -73,15 +75,17 @@ public static class HudScreen
     {
         var target = UIKit.Place(parent, "Target", new Vector2(0.5f), Vector2.Zero, new Vector2(60, 60));
         var white = Color.White.WithAlpha(0.85f);
-        UIKit.Panel(UIKit.Place(target.Transform, "Dot", new Vector2(0.5f), Vector2.Zero, new Vector2(12, 12)), white);
-        foreach (var (at, size) in new[] { (new Vector2(0, 24), new Vector2(4, 14)), (new Vector2(0, -24), new Vector2(4, 14)), (new Vector2(24, 0), new Vector2(14, 4)), (new Vector2(-24, 0), new Vector2(14, 4)) })
-            UIKit.Panel(UIKit.Place(target.Transform, "Tick", new Vector2(0.5f), at, size), white);
+        // A dark rim under each piece keeps the marker readable on pale ground and sky alike.
+        var rim = KitTheme.Ink.WithAlpha(0.6f);
+        var pieces = new[] { (Vector2.Zero, new Vector2(12, 12)), (new Vector2(0, 24), new Vector2(4, 14)), (new Vector2(0, -24), new Vector2(4, 14)), (new Vector2(24, 0), new Vector2(14, 4)), (new Vector2(-24, 0), new Vector2(14, 4)) };
+        foreach (var (at, size) in pieces) UIKit.Panel(UIKit.Place(target.Transform, "Rim", new Vector2(0.5f), at, size + new Vector2(6, 6)), rim);
+        foreach (var (at, size) in pieces) UIKit.Panel(UIKit.Place(target.Transform, at == Vector2.Zero ? "Dot" : "Tick", new Vector2(0.5f), at, size), white);
         return target;
     }
 
     private static InfiniteScroll ActionBar(Transform parent, int count)
     {
-        var bar = UIKit.Place(parent, "ActionBar", new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(BarWidth, ActionSize + 40));
+        var bar = UIKit.Place(parent, "ActionBar", new Vector2(0.5f, 0f), new Vector2(0, BarBottom + (ActionSize + 40) / 2), new Vector2(BarWidth, ActionSize + 40));
         UIKit.Panel(bar, KitTheme.Round, blocks: true);
         bar.AddComponent<UIRectMask>();
         var view = bar.AddComponent<ScrollView>();

@@ -20,7 +20,7 @@ public static class ShopScreen
 
     public static KitCard Build(Transform parent)
     {
-        var card = UIKit.Card(parent, "SkinShop", "Shop", new Vector2(1030, 780));
+        var card = UIKit.Card(parent, "SkinShop", "SHOP_TITLE", new Vector2(1030, 780));
         var body = card.Body;
         // Out of the archer's way, so the bow just chosen shows: right of centre on a wide screen, near the top of
         // a tall one (a portrait canvas is 1080 x 1920, which the card just spans).
@@ -28,12 +28,12 @@ public static class ShopScreen
         plate.AnchorMin = plate.AnchorMax = new Vector2(0.93f, 0.964f);
         plate.AnchoredPosition = new Vector2(-470f, -540f);
         var pictures = SkinPictures.Load(parent.SceneObject.World.Resources);
-        var bows = Row(body, "Bows", "Bows", 205f, BowSkin.All.Select(s => (s.Name, pictures.Bow(s))).ToArray());
+        var bows = Row(body, "Bows", "SHOP_BOWS", 205f, BowSkin.All.Select(s => (s.Name, pictures.Bow(s))).ToArray());
         bows.AddComponent(new MenuSkinBow { buttons = Buttons(bows) });
-        var arrows = Row(body, "Arrows", "Arrows", -80f, ArrowSkin.All.Select(s => (s.Name, pictures.Arrow(s))).ToArray());
+        var arrows = Row(body, "Arrows", "SHOP_ARROWS", -80f, ArrowSkin.All.Select(s => (s.Name, pictures.Arrow(s))).ToArray());
         arrows.AddComponent(new MenuSkinArrow { buttons = Buttons(arrows) });
 
-        var done = UIKit.Button(UIKit.Place(body, "Done", new Vector2(0.5f, 0f), new Vector2(0, 85), new Vector2(340, 110)), KitTheme.Mint, "check", "Done");
+        var done = UIKit.Button(UIKit.Place(body, "Done", new Vector2(0.5f, 0f), new Vector2(0, 85), new Vector2(340, 110)), KitTheme.Mint, "check", "SHOP_DONE");
         card.SceneObject.AddComponent(new MenuSkinContent { bBack = card.CloseButton, bBack2 = done, _parentGO = card.SceneObject });
         return card;
     }
@@ -44,7 +44,7 @@ public static class ShopScreen
     {
         var width = skins.Count * Tile + (skins.Count - 1) * Gap;
         var row = UIKit.Place(body, name, new Vector2(0.5f), new Vector2(0, y), new Vector2(width, Tile + 60f));
-        UIKit.Text(UIKit.Place(row.Transform, "Title", new Vector2(0f, 1f), new Vector2(120, -22), new Vector2(240, 44)), title, KitTheme.BodySize, KitTheme.Ink, Engine.UI.TextAlignment.MiddleLeft);
+        UIKit.Translated(UIKit.Place(row.Transform, "Title", new Vector2(0f, 1f), new Vector2(120, -22), new Vector2(240, 44)), title, KitTheme.BodySize, KitTheme.Ink, Engine.UI.TextAlignment.MiddleLeft);
         for (var i = 0; i < skins.Count; i++)
         {
             var at = new Vector2(-width * 0.5f + Tile * 0.5f + i * (Tile + Gap), -22f);
@@ -68,7 +68,7 @@ public static class ShopScreen
         var locked = UIKit.Span(o.Transform, "Lock", Vector2.Zero, Vector2.One);
         UIKit.Panel(locked, KitTheme.Shade.WithAlpha(0.3f));
         UIKit.Icon(UIKit.Place(locked.Transform, "Padlock", new Vector2(0f, 1f), new Vector2(28, -28), new Vector2(46)), "lock");
-        var watch = Badge.On(o.Transform, "AD", new Vector2(0.5f, 0f), KitTheme.Sun, KitTheme.Ink, 44f);
+        var watch = Badge.On(o.Transform, "BADGE_AD", new Vector2(0.5f, 0f), KitTheme.Sun, KitTheme.Ink, 44f, maxWidth: Tile - 40f);
         UIKit.Icon(UIKit.Place(watch.Transform, "Play", new Vector2(0f, 0.5f), new Vector2(-8, 0), new Vector2(34)), "play");
         o.AddComponent(new ButtonSkin { button = button, bPlay = watch, lockGO = locked, label = label, equiped = equipped });
     }

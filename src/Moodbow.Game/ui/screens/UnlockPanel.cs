@@ -27,7 +27,7 @@ public static class UnlockPanel
         fill.FillMethod = FillMethod.Vertical;
         fill.FillAmount = 0f;
 
-        var caption = UIKit.Text(UIKit.Place(card.Transform, "Caption", new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(460, 80)),
+        var caption = UIKit.Translated(UIKit.Place(card.Transform, "Caption", new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(460, 80)),
             MenuUnlock.NextCaption, KitTheme.HeadingSize, KitTheme.Ink);
         var percent = UIKit.Text(UIKit.Place(card.Transform, "Percent", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(460, 100)),
             "0%", KitTheme.TitleSize, KitTheme.AccentDark);

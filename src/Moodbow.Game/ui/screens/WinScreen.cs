@@ -24,7 +24,7 @@ public static class WinScreen
 
         var banner = UIKit.Place(t, "Banner", new Vector2(0.5f, 0.76f), Vector2.Zero, new Vector2(900, 180));
         UIKit.Panel(banner, KitTheme.Sun);
-        UIKit.Label(banner.Transform, "Text", "Level complete!", KitTheme.TitleSize * 0.85f, KitTheme.Ink);
+        UIKit.TranslatedLabel(banner.Transform, "Text", "WIN_TITLE", KitTheme.TitleSize * 0.85f, KitTheme.Ink);
         UIKit.Icon(UIKit.Place(banner.Transform, "Trophy", new Vector2(0.5f, 1f), new Vector2(0, 40), new Vector2(140)), "trophy");
         banner.AddComponent<Pulse>().scale = 1.04f;
 
@@ -34,7 +34,7 @@ public static class WinScreen
         GrantButton.Build(t, "BonusRewarded", NextAnchor, new Vector2(-200, 170), grants.winRewarded);
         GrantButton.Build(t, "BonusInterstitial", NextAnchor, new Vector2(200, 170), grants.winInterstitial);
 
-        var next = UIKit.Button(UIKit.Place(t, "Next", NextAnchor, Vector2.Zero, new Vector2(480, 160)), KitTheme.Mint, "play", "Next", 72f);
+        var next = UIKit.Button(UIKit.Place(t, "Next", NextAnchor, Vector2.Zero, new Vector2(480, 160)), KitTheme.Mint, "play", "WIN_NEXT", 72f);
 
         var menu = screen.AddComponent(new MenuWin { bNext = next, menuUnlock = unlock });
         // Left active: the game hides every menu as it enters its first state, after their creation steps ran.
