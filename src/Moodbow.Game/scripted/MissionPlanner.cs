@@ -11,6 +11,22 @@ namespace Moodbow.Game.Scripted;
 /// </summary>
 public static class MissionPlanner
 {
+    /// <summary>The arrow kinds a plan for the mission uses, whoever the helpers turn out to be.</summary>
+    public static IEnumerable<ArrowType> Kinds(MissionScriptable mission) => mission.isSpecial
+        ? mission.specialType switch
+        {
+            MissionSpecialType.BreakUpMission => [ArrowType.Love],
+            MissionSpecialType.GiftMission => [ArrowType.Angel, ArrowType.Sad],
+            MissionSpecialType.MedicineMission => [ArrowType.Angel, ArrowType.Vomit],
+            MissionSpecialType.LaughtAtMission => [ArrowType.Devil, ArrowType.Vomit],
+            MissionSpecialType.HeadacheMission => [ArrowType.Angel, ArrowType.Devil],
+            MissionSpecialType.ZombieApocalypse => [ArrowType.Vomit, ArrowType.Hungry],
+            MissionSpecialType.MarriageMission => [ArrowType.Clown],
+            MissionSpecialType.EnterMission => [ArrowType.Angry],
+            _ => throw new InvalidOperationException($"mission '{mission.name}': no plan for the special kind {mission.specialType}"),
+        }
+        : [mission.tutoType];
+
     public static List<BotStep> Plan(MissionScriptable mission, IReadOnlyList<People> people, int attempt = 0)
     {
         var a = mission.IDFirst;
@@ -34,13 +50,19 @@ public static class MissionPlanner
             MissionSpecialType.LaughtAtMission => [new(ArrowType.Devil, Pick(Bystanders(b), attempt)), new(ArrowType.Vomit, b)],
             // An angel and a devil at the sufferer's sides.
             MissionSpecialType.HeadacheMission => HeadachePlan(Bystanders(a), attempt),
-            MissionSpecialType.ZombieApocalypse => [new(ArrowType.Vomit, a), new(ArrowType.Hungry, a)],
+            // A chain that stalled is started anew from someone still healthy.
+            MissionSpecialType.ZombieApocalypse => ZombiePlan(attempt == 0 ? a : Healthy(people, a)),
             MissionSpecialType.MarriageMission => [new(ArrowType.Clown, swap ? a : b)],
             // A fight in the crowd calls the guard away from the door.
             MissionSpecialType.EnterMission => FightPlan(people, a, b, attempt),
             _ => throw new InvalidOperationException($"mission '{mission.name}': no plan for the special kind {mission.specialType}"),
         };
     }
+
+    private static List<BotStep> ZombiePlan(PeopleID who) => [new(ArrowType.Vomit, who), new(ArrowType.Hungry, who)];
+
+    private static PeopleID Healthy(IReadOnlyList<People> people, PeopleID otherwise) =>
+        people.FirstOrDefault(p => p.Exists && p.currentState == ArrowType.Default)?.idPeople ?? otherwise;
 
     private static List<BotStep> HeadachePlan(List<PeopleID> near, int attempt)
     {

@@ -19,8 +19,8 @@ public sealed class PlayerBot : QXBehaviour
     /// <summary>The pause after a hit, so the reaction (a walk, a partner's choice) has begun before the next shot.</summary>
     public const float SettleTime = 1.5f;
 
-    /// <summary>How long a finished plan may take to meet its mission; a zombie chain is the slowest.</summary>
-    public const float ResultWait = 40f;
+    /// <summary>How long a finished plan may take to meet its mission, counted from the last person caught up in it.</summary>
+    public const float ResultWait = 15f;
 
     public const int TriesPerStep = 3;
 
@@ -103,15 +103,20 @@ public sealed class PlayerBot : QXBehaviour
                 yield return Hit(map, step);
                 if (Trouble != null) yield break;
             }
+            // A chain (a zombie's bites) moves the mission on without hits: wait while more people are caught up in it.
             var waited = 0f;
+            var caught = Caught(map);
             while (!Moved() && waited < ResultWait)
             {
                 waited += World.Time.DeltaTime;
+                if (Caught(map) > caught) (caught, waited) = (Caught(map), 0f);
                 yield return null;
             }
             attempt = Moved() ? 0 : attempt + 1;
         }
     }
+
+    private static int Caught(Map map) => map.peoples.Count(p => p.currentState != Players.Arrow.ArrowType.Default);
 
     /// <summary>Fires until the target is hit, a few times at most.</summary>
     private IEnumerator Hit(Map map, BotStep step)

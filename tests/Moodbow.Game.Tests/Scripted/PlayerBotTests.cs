@@ -23,6 +23,17 @@ public class PlayerBotTests
         });
     }
 
+    /// <summary>The bar's aid lights the kinds a level needs: exactly those its winning plan shoots.</summary>
+    [Theory]
+    [MemberData(nameof(LevelPlacementTests.Levels), MemberType = typeof(LevelPlacementTests))]
+    public void EveryLevelsEssentialKinds_AreTheKindsOfItsPlan(int index)
+    {
+        var catalog = new ContentCatalog(new ResourceFolder(ContentLocator.FindResourcesRoot()));
+        var level = catalog.Level(index);
+        var planned = level.missionList.SelectMany(name => MissionPlanner.Kinds(catalog.Mission(name))).Select(k => k.ToString()).Distinct().Order();
+        Assert.Equal(planned, level.arrowsEssential.Order());
+    }
+
     [Fact]
     public void PlayingOn_GoesThroughTheWinScreen_AndWinsTheNextLevelToo()
     {
