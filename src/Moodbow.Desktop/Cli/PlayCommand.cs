@@ -32,6 +32,7 @@ public sealed class PlayCommand : ICommand
             ScreenshotFile = screenshot,
             ScreenshotAt = o.ScreenshotAt ?? 1f,
             BenchFrames = o.BenchFrames,
+            Yardstick = o.BenchFrames != null && scene != SceneCatalog.CubesScene ? SceneCatalog.Get(SceneCatalog.CubesScene) : null,
             ShowStats = o.Stats || o.BenchFrames != null,
             Verbose = o.Verbose,
             ResourcesRoot = resourcesRoot,

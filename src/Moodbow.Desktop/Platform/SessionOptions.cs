@@ -29,6 +29,9 @@ public sealed record SessionOptions
     /// <summary>Render this many frames (after a warm-up), print the frame times, then end.</summary>
     public int? BenchFrames { get; init; }
 
+    /// <summary>After the benchmark, as many frames of this scene, and how the two compare.</summary>
+    public Action<World>? Yardstick { get; init; }
+
     /// <summary>Captures and benchmarks step the game by a fixed 1/60 s so that runs repeat exactly.</summary>
     public bool FixedStep => ScreenshotFile != null || BenchFrames != null;
 }
