@@ -28,8 +28,11 @@ public sealed class GameSession
 
     public int Run()
     {
+        // Reading every content file takes about as long as opening the window and the sound card: both at once.
+        var contentCheck = Task.Run(_options.ContentCheck ?? (() => []));
         if (DisplayCheck.FindProblem() is { } problem)
         {
+            if (ReportContentProblems(contentCheck)) return ExitFailure;
             Console.Error.WriteLine($"moodbow: {problem}");
             Console.Error.WriteLine(DisplayCheck.Remedy);
             return ExitFailure;
@@ -42,6 +45,7 @@ public sealed class GameSession
 
         using var window = DesktopWindow.Open(_options.Window with { VSync = _options.Window.VSync && _options.BenchFrames == null });
         using var audio = AudioDevice.Open(log);
+        if (ReportContentProblems(contentCheck)) return ExitFailure;
         var resources = new ResourceFolder(_options.ResourcesRoot ?? ContentLocator.FindResourcesRoot(), log);
         var exit = Play(window, audio, resources, folders, log, _options.Bootstrap, BenchWarmUp, out var measured);
         if (exit != ExitOk || measured == null || _options.Yardstick == null) return exit;
@@ -173,6 +177,13 @@ public sealed class GameSession
             if (window.IsMinimized) Raylib.WaitTime(0.05);
         }
         return ExitOk;
+    }
+
+    private static bool ReportContentProblems(Task<IReadOnlyList<string>> check)
+    {
+        var problems = check.GetAwaiter().GetResult();
+        foreach (var p in problems) Console.Error.WriteLine($"moodbow: {p}");
+        return problems.Count > 0;
     }
 
     private static bool Capture(Log log, string path, bool announce)

@@ -7,6 +7,9 @@ namespace Moodbow.Desktop.Platform;
 public sealed record SessionOptions
 {
     public required Action<World> Bootstrap { get; init; }
+
+    /// <summary>Finds what is wrong with the content (one line each); any finding stops the run before the world is built.</summary>
+    public Func<IReadOnlyList<string>>? ContentCheck { get; init; }
     public WindowOptions Window { get; init; } = new();
     public ulong Seed { get; init; } = 1;
     public PlayerFolders? Folders { get; init; }
