@@ -122,6 +122,7 @@ public sealed class GameSession
             timer.BeginFrame();
             if (timer.RecordAll == false && _options.BenchFrames != null && session.Elapsed >= warmUp)
             {
+                timer.Reserve(_options.BenchFrames.Value);
                 timer.RecordAll = true;
                 profile.Recording = true;
                 gcAtStart = GC.CollectionCount(0);
