@@ -228,6 +228,25 @@ public static class DemoScene
         AddFlyingArrow(world, new Vector3(0f, 3.5f, -6f), 4f);
     }
 
+    /// <summary>
+    /// The yardstick for the renderer's own cost: a dozen lit, shadowed cubes turning in an empty sky, about what the
+    /// graphics library alone needs for a frame. Benchmarks of the other scenes are reported as a multiple of it.
+    /// </summary>
+    public static void BuildCubes(World world)
+    {
+        world.System<RenderSettings>();
+        AddSun(world, new Vector3(0.5f, -1f, 0.7f));
+        AddCamera(world, new Vector3(0f, 6f, -12f), new Vector3(0f, 0.5f, 0f));
+        string[] colours = ["#FF6B6B", "#4D96FF", "#FFD93D", "#6BCB77", "#B983FF", "#FF9F45"];
+        for (var i = 0; i < 12; i++)
+        {
+            var at = new Vector3(-5f + i % 4 * (10f / 3f), 0.6f, -2.5f + i / 4 * 2.5f);
+            var cube = Solid(world, $"Cube{i}", MeshShapes.Cube, at, new Vector3(1.1f), Color.FromHex(colours[i % colours.Length]), yaw: i * 15f);
+            // Turning, so every frame draws them anew rather than reusing a still picture.
+            cube.Transform.TweenRotateBy(new Vector3(0f, 360f, 0f), 4f + i % 3).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
+        }
+    }
+
     /// <summary>A person-like figure of fifteen primitives, about 1.7 m tall.</summary>
     private static SceneObject Figure(World world, string name, Vector3 at, float yaw, Color shirt)
     {

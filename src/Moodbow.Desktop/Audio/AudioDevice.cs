@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Moodbow.Desktop.Audio;
 
-/// <summary>The sound card, if there is one. Without it the game runs silent after one warning.</summary>
+/// <summary>The sound card, if there is one. Without it (or with only a null device) the game runs silent after one warning.</summary>
 public sealed class AudioDevice : IDisposable
 {
     private AudioDevice(bool ready) => IsReady = ready;
@@ -14,6 +14,11 @@ public sealed class AudioDevice : IDisposable
     public static AudioDevice Open(Log log)
     {
         AlsaQuiet.Silence();
+        if (AlsaNullDevice.IsDefault())
+        {
+            log.Warning("The default sound device is ALSA's null device; the game runs without sound.");
+            return new AudioDevice(false);
+        }
         Raylib.InitAudioDevice();
         var ready = Raylib.IsAudioDeviceReady();
         if (!ready) log.Warning("No audio device could be opened; the game runs without sound.");

@@ -16,7 +16,7 @@ public static class ArgumentParser
         new("--fullscreen", null, "start in full screen (F11 toggles)", (o, _) => o with { Fullscreen = true }),
         new("--screenshot", "FILE", "run the game, write a PNG of the frame to FILE and exit", (o, v) => o with { ScreenshotFile = NonEmpty("--screenshot", v) }),
         new("--screenshot-at", "SECONDS", "game time before that frame is taken (default 1)", (o, v) => o with { ScreenshotAt = ParseSeconds(v) }),
-        new("--bench-frames", "N", "render N frames of a test scene (the game's first level with fifteen walking people; --scene bench-aim also sweeps the aim, --scene town is a plain test town), print the average and p95 frame time and exit", (o, v) => o with { BenchFrames = ParseCount("--bench-frames", v) }),
+        new("--bench-frames", "N", "render N frames of a test scene (the game's first level with fifteen walking people; --scene bench-aim also sweeps the aim, --scene town is a plain test town, --scene cubes a dozen lit cubes that every result is also compared with), print the average and p95 frame time and exit", (o, v) => o with { BenchFrames = ParseCount("--bench-frames", v) }),
         new("--scene", "NAME", $"what to show: {string.Join(", ", SceneCatalog.Names)} (default {SceneCatalog.DefaultScene})", (o, v) => o with { Scene = ParseScene(v) }),
         new("--level", "N", "start at level N (1 is the first; stored in the save, as finishing levels would)", (o, v) => o with { Level = ParseCount("--level", v) }),
         new("--autoplay", null, "press the home screen's play and let the bot play on, level after level (with --shoot: only those shots)", (o, _) => o with { Autoplay = true }),

@@ -17,17 +17,13 @@ public sealed class PlayCommand : ICommand
     {
         var screenshot = o.ScreenshotFile != null ? OutputPaths.WritableFile("--screenshot", o.ScreenshotFile) : null;
         var resourcesRoot = ContentFolderOption.ResourcesRoot(o);
-        // Levels are read only when played: a broken one must stop the game now, not when level 3 starts.
-        if (new ContentValidator(new ResourceFolder(resourcesRoot)).Validate() is { Count: > 0 } problems)
-        {
-            foreach (var p in problems) Console.Error.WriteLine($"moodbow: {p}");
-            return App.ExitFailure;
-        }
         var scene = o.BenchFrames != null && o.Scene == SceneCatalog.DefaultScene ? SceneCatalog.BenchScene : o.Scene;
         var build = WithExperiments(SceneCatalog.Get(scene), o.Experiments);
         return new GameSession(new SessionOptions
         {
             Bootstrap = o.Scripted ? Scripted(build, o) : build,
+            // Levels are read only when played: a broken one must stop the game now, not when level 3 starts.
+            ContentCheck = () => new ContentValidator(new ResourceFolder(resourcesRoot)).Validate(),
             Window = new WindowOptions { Width = o.Width, Height = o.Height, Fullscreen = o.Fullscreen },
             // Unattended runs repeat exactly unless a seed is given; play varies.
             Seed = o.Seed ?? (o.ScreenshotFile != null || o.BenchFrames != null ? 1UL : (ulong)Environment.TickCount64),
@@ -35,6 +31,7 @@ public sealed class PlayCommand : ICommand
             ScreenshotFile = screenshot,
             ScreenshotAt = o.ScreenshotAt ?? 1f,
             BenchFrames = o.BenchFrames,
+            Yardstick = o.BenchFrames != null && scene != SceneCatalog.CubesScene ? SceneCatalog.Get(SceneCatalog.CubesScene) : null,
             ShowStats = o.Stats || o.BenchFrames != null,
             Verbose = o.Verbose,
             ResourcesRoot = resourcesRoot,

@@ -18,6 +18,9 @@ public static class SceneCatalog
     /// <summary>The same with the aim sweeping, so the camera turns every frame.</summary>
     public const string BenchAimScene = "bench-aim";
 
+    /// <summary>A dozen lit cubes: what every benchmark is compared with.</summary>
+    public const string CubesScene = "cubes";
+
     private static readonly Dictionary<string, Action<World>> Scenes = new(StringComparer.Ordinal)
     {
         // On the desktop the no-connection check asks the operating system about its network interfaces (sends nothing).
@@ -26,6 +29,7 @@ public static class SceneCatalog
         [BenchScene] = BusyGame.Build,
         [BenchAimScene] = BusyGame.BuildAiming,
         [TownScene] = DemoScene.BuildTown,
+        [CubesScene] = DemoScene.BuildCubes,
     };
 
     public static IEnumerable<string> Names => Scenes.Keys;

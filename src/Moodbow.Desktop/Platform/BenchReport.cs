@@ -12,12 +12,22 @@ public static class BenchReport
     /// <summary>Average CPU milliseconds a frame per stage, simulation and swap included.</summary>
     public static string Stages(FrameProfile profile) => $"bench: ms a frame by stage: {profile}";
 
-    public static string Format(IReadOnlyList<double> frameMs, int width, int height, RenderStats stats)
+    /// <summary>How many times the yardstick's frame the measured scene's frame costs, by average and by median.</summary>
+    public static string Ratio(IReadOnlyList<double> measuredMs, IReadOnlyList<double> yardstickMs) => string.Create(CultureInfo.InvariantCulture,
+        $"bench: {measuredMs.Average() / yardstickMs.Average():0.00}× the cubes scene on average ({yardstickMs.Average():0.00} ms a frame there), {Median(measuredMs) / Median(yardstickMs):0.00}× by median ({Median(yardstickMs):0.00} ms)");
+
+    private static double Median(IReadOnlyList<double> ms)
+    {
+        var sorted = ms.Order().ToArray();
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2.0;
+    }
+
+    public static string Format(IReadOnlyList<double> frameMs, int width, int height, RenderStats stats, TimeSpan warmUp)
     {
         if (frameMs.Count == 0) return "bench: no frames measured";
         var sorted = frameMs.Order().ToArray();
         var p95 = sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.95) - 1)];
         return string.Create(CultureInfo.InvariantCulture,
-            $"bench: {frameMs.Count} frames at {width}x{height} after {GameSession.BenchWarmUp.TotalSeconds:0} s of warm-up: average {frameMs.Average():0.00} ms, p95 {p95:0.00} ms, max {sorted[^1]:0.00} ms; {stats.DrawCalls} draws, {stats.ShadowDrawCalls} shadow draws, {stats.Billboards} sprites, {stats.Particles} particles; {stats.Triangles} triangles ({stats.StaticTriangles} of still scenery); {stats.Meshes} moving meshes, {stats.DynamicVertices} moving vertices, {stats.StaticVertices} static, {stats.ShadowVertices} moving shadow vertices; static batch built {stats.StaticRebuilds}×, static shadows {stats.ShadowRebuilds}×, still picture {stats.StillRedraws}×");
+            $"bench: {frameMs.Count} frames at {width}x{height} after {warmUp.TotalSeconds:0} s of warm-up: average {frameMs.Average():0.00} ms, p95 {p95:0.00} ms, max {sorted[^1]:0.00} ms; {stats.DrawCalls} draws, {stats.ShadowDrawCalls} shadow draws, {stats.Billboards} sprites, {stats.Particles} particles; {stats.Triangles} triangles ({stats.StaticTriangles} of still scenery); {stats.Meshes} moving meshes, {stats.DynamicVertices} moving vertices, {stats.StaticVertices} static, {stats.ShadowVertices} moving shadow vertices; static batch built {stats.StaticRebuilds}×, static shadows {stats.ShadowRebuilds}×, still picture {stats.StillRedraws}×");
     }
 }

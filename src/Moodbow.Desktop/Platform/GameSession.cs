@@ -20,6 +20,7 @@ public sealed class GameSession
     // profile-guided code that takes seconds: frames two seconds in still run a third slower than those after.
     // The benchmark measures the frames a player gets from then on, not that warm-up.
     public static readonly TimeSpan BenchWarmUp = TimeSpan.FromSeconds(4);
+    private static readonly TimeSpan YardstickWarmUp = TimeSpan.FromSeconds(1);
 
     private readonly SessionOptions _options;
 
@@ -27,8 +28,11 @@ public sealed class GameSession
 
     public int Run()
     {
+        // Reading every content file takes about as long as opening the window and the sound card: both at once.
+        var contentCheck = Task.Run(_options.ContentCheck ?? (() => []));
         if (DisplayCheck.FindProblem() is { } problem)
         {
+            if (ReportContentProblems(contentCheck)) return ExitFailure;
             Console.Error.WriteLine($"moodbow: {problem}");
             Console.Error.WriteLine(DisplayCheck.Remedy);
             return ExitFailure;
@@ -41,7 +45,20 @@ public sealed class GameSession
 
         using var window = DesktopWindow.Open(_options.Window with { VSync = _options.Window.VSync && _options.BenchFrames == null });
         using var audio = AudioDevice.Open(log);
+        if (ReportContentProblems(contentCheck)) return ExitFailure;
         var resources = new ResourceFolder(_options.ResourcesRoot ?? ContentLocator.FindResourcesRoot(), log);
+        var exit = Play(window, audio, resources, folders, log, _options.Bootstrap, BenchWarmUp, out var measured);
+        if (exit != ExitOk || measured == null || _options.Yardstick == null) return exit;
+        // The yardstick runs in the same window right after, so both see the same machine; the drawing code is
+        // already warm by then.
+        exit = Play(window, audio, resources, folders, log, _options.Yardstick, YardstickWarmUp, out var yardstick);
+        if (yardstick != null) Console.WriteLine(BenchReport.Ratio(measured, yardstick));
+        return exit;
+    }
+
+    private int Play(DesktopWindow window, AudioDevice audio, ResourceFolder resources, PlayerFolders folders, Log log,
+        Action<World> bootstrap, TimeSpan warmUp, out IReadOnlyList<double>? benchMs)
+    {
         using var sound = new RaylibAudioBackend(resources, log, audio.IsReady);
         using var world = new World(new WorldOptions { Seed = _options.Seed, Log = log, Folders = folders, Resources = resources });
         world.Screen.Width = window.Width;
@@ -49,19 +66,20 @@ public sealed class GameSession
         var mixer = world.System<AudioMixer>();
         mixer.Backend = sound;
         log.Info($"Moodbow started: {window.Width}x{window.Height}, seed {_options.Seed}, data in {folders.DataDirectory}.");
-        _options.Bootstrap(world);
+        bootstrap(world);
         using var renderer = new Renderer(world);
         renderer.Hud.Visible = _options.ShowStats;
         _options.ConfigureRenderer?.Invoke(renderer);
-        return Loop(window, world, renderer, mixer);
+        return Loop(window, world, renderer, mixer, warmUp, out benchMs);
     }
 
     // Each turn draws the world as the last step left it, then steps it on a thread of its own while the GL
     // presents: on the software GL the swap is a wait of a millisecond or two that the step would otherwise queue
     // behind. The step ends by gathering the next frame's scene (no GL there either). Nothing else touches the
     // world meanwhile; sounds and text measuring are safe off the drawing thread.
-    private int Loop(DesktopWindow window, World world, Renderer renderer, AudioMixer mixer)
+    private int Loop(DesktopWindow window, World world, Renderer renderer, AudioMixer mixer, TimeSpan warmUp, out IReadOnlyList<double>? benchMs)
     {
+        benchMs = null;
         using var input = new DesktopInput(world.Log);
         var slots = world.System<SlotKeys>();
         var quitRequest = world.System<QuitRequest>();
@@ -102,8 +120,9 @@ public sealed class GameSession
         while (!window.CloseRequested)
         {
             timer.BeginFrame();
-            if (timer.RecordAll == false && _options.BenchFrames != null && session.Elapsed >= BenchWarmUp)
+            if (timer.RecordAll == false && _options.BenchFrames != null && session.Elapsed >= warmUp)
             {
+                timer.Reserve(_options.BenchFrames.Value);
                 timer.RecordAll = true;
                 profile.Recording = true;
                 gcAtStart = GC.CollectionCount(0);
@@ -149,7 +168,8 @@ public sealed class GameSession
             if (captureDue) return captured ? ExitOk : ExitFailure;
             if (_options.BenchFrames is { } n && timer.RecordAll && ++benchFrames >= n)
             {
-                Console.WriteLine(BenchReport.Format(timer.AllMilliseconds, window.Width, window.Height, renderer.Stats));
+                benchMs = timer.AllMilliseconds;
+                Console.WriteLine(BenchReport.Format(timer.AllMilliseconds, window.Width, window.Height, renderer.Stats, warmUp));
                 Console.WriteLine(BenchReport.Stages(profile));
                 Console.WriteLine(BenchReport.Garbage(GC.GetTotalAllocatedBytes(precise: true) - allocatedAtStart, GC.CollectionCount(0) - gcAtStart, n));
                 return ExitOk;
@@ -158,6 +178,13 @@ public sealed class GameSession
             if (window.IsMinimized) Raylib.WaitTime(0.05);
         }
         return ExitOk;
+    }
+
+    private static bool ReportContentProblems(Task<IReadOnlyList<string>> check)
+    {
+        var problems = check.GetAwaiter().GetResult();
+        foreach (var p in problems) Console.Error.WriteLine($"moodbow: {p}");
+        return problems.Count > 0;
     }
 
     private static bool Capture(Log log, string path, bool announce)

@@ -7,6 +7,9 @@ namespace Moodbow.Desktop.Platform;
 public sealed record SessionOptions
 {
     public required Action<World> Bootstrap { get; init; }
+
+    /// <summary>Finds what is wrong with the content (one line each); any finding stops the run before the world is built.</summary>
+    public Func<IReadOnlyList<string>>? ContentCheck { get; init; }
     public WindowOptions Window { get; init; } = new();
     public ulong Seed { get; init; } = 1;
     public PlayerFolders? Folders { get; init; }
@@ -28,6 +31,9 @@ public sealed record SessionOptions
 
     /// <summary>Render this many frames (after a warm-up), print the frame times, then end.</summary>
     public int? BenchFrames { get; init; }
+
+    /// <summary>After the benchmark, as many frames of this scene, and how the two compare.</summary>
+    public Action<World>? Yardstick { get; init; }
 
     /// <summary>Captures and benchmarks step the game by a fixed 1/60 s so that runs repeat exactly.</summary>
     public bool FixedStep => ScreenshotFile != null || BenchFrames != null;

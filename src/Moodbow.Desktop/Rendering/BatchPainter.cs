@@ -25,8 +25,11 @@ public sealed class BatchPainter(bool still) : IDisposable
     {
         var triangles = 0;
         var flushed = 0;
-        foreach (var chunk in batch.Chunks)
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        var chunks = batch.Chunks;
+        for (var i = 0; i < chunks.Count; i++)
         {
+            var chunk = chunks[i];
             if (!c.View.SphereVisible(chunk.Centre, chunk.Radius)) continue;
             if (chunk.Texture == null) _plain.DrawMerged(chunk.Mesh, null);
             else _lit.DrawMerged(chunk.Mesh, c.Textures.Get(chunk.Texture));

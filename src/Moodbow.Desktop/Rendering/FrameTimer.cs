@@ -13,6 +13,9 @@ public sealed class FrameTimer
     private long _lastFrameStart;
 
     public bool RecordAll { get; set; }
+
+    /// <summary>Makes room for this many recorded frames up front, so the benchmark's own list is not counted as the frames' garbage.</summary>
+    public void Reserve(int frames) => _all.EnsureCapacity(frames);
     public IReadOnlyList<double> AllMilliseconds => _all;
     public double AverageMilliseconds { get; private set; }
     public double FramesPerSecond { get; private set; }

@@ -30,9 +30,9 @@ public sealed class Renderer : IDisposable
         Context = new RenderContext(world, _meshes, _textures);
         Shadows = new ShadowPass(shadowMapSize);
         Fonts = new FontLibrary(Path.GetDirectoryName(world.Resources.Root) ?? world.Resources.Root, world.Log);
-        Hud = new HudPass(Fonts, Timer);
         // Layout must measure with the font that draws, also when the game asks for widths between frames.
         TextMeasurer = new FontTextMeasurer(Fonts.Bold);
+        Hud = new HudPass(TextMeasurer, Timer);
         world.System<UISystem>().TextMeasurer = TextMeasurer;
         _still = new StillPass(Shadows);
         _scenePasses.Add(_still);

@@ -250,9 +250,10 @@ public sealed class ShadowPass : IRenderPass
         // Both faces go in, so thin one-sided parts of the scenery (roofs, signs) still cast; the bias handles the
         // acne. (The moving casters arrive without the faces turned from the sun.)
         Rlgl.DisableBackfaceCulling();
-        foreach (var chunk in casters.Chunks)
+        var chunks = casters.Chunks;
+        for (var i = 0; i < chunks.Count; i++)
         {
-            Raylib.DrawMesh(chunk.Mesh, _material, Matrix4x4.Identity);
+            Raylib.DrawMesh(chunks[i].Mesh, _material, Matrix4x4.Identity);
             c.Stats.ShadowDrawCalls++;
         }
         Rlgl.DrawRenderBatchActive();

@@ -32,9 +32,11 @@ public sealed class UIPass(FontTextMeasurer text) : IRenderPass
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        foreach (var layer in ui.Layers)
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        var layers = ui.Layers;
+        for (var l = 0; l < layers.Count; l++)
         {
-            ui.CollectDrawList(layer, _graphics);
+            ui.CollectDrawList(layers[l], _graphics);
             foreach (var g in _graphics)
             {
                 Clip(g);
