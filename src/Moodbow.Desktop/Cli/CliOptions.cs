@@ -22,6 +22,8 @@ public sealed record CliOptions
     public IReadOnlyList<Moodbow.Game.Scripted.ScriptedShot> Shots { get; init; } = [];
     public bool Autoplay { get; init; }
     public int? Level { get; init; }
+    public bool All { get; init; }
+    public int? Levels { get; init; }
 
     /// <summary>A/B switches turned on for this run, on top of the experiments file.</summary>
     public IReadOnlyList<string> Experiments { get; init; } = [];

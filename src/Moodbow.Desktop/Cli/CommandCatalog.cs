@@ -4,7 +4,7 @@ public static class CommandCatalog
 {
     public const string DefaultCommand = "play";
 
-    private static readonly ICommand[] Commands = [new PlayCommand(), new ValidateCommand(), new GalleryCommand()];
+    private static readonly ICommand[] Commands = [new PlayCommand(), new ValidateCommand(), new GalleryCommand(), new SolveCommand(), new SoakCommand()];
 
     public static IEnumerable<string> Names => Commands.Select(c => c.Name);
     public static IReadOnlyList<ICommand> All => Commands;

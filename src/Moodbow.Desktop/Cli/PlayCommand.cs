@@ -7,6 +7,9 @@ namespace Moodbow.Desktop.Cli;
 /// <summary>Opens the window and plays; with --screenshot or --bench-frames it runs unattended and exits.</summary>
 public sealed class PlayCommand : ICommand
 {
+    /// <summary>In the demo the home screen shows a moment before the bot presses play.</summary>
+    public const float DemoHomeSeconds = 1.5f;
+
     public string Name => "play";
     public string Summary => "open the window and play (the default)";
 
@@ -45,6 +48,8 @@ public sealed class PlayCommand : ICommand
     private static Action<Engine.Core.World> Scripted(Action<Engine.Core.World> build, CliOptions o) => world =>
     {
         build(world);
-        Game.Scripted.ScriptedShots.Attach(world, o.Shots, o.Autoplay, o.Level);
+        // Autoplay alone is the demo: the bot plays on; given shots, only those are fired.
+        if (o.Autoplay && o.Shots.Count == 0) Game.Scripted.PlayerBot.Attach(world, o.Level, playOn: true, homeDelay: DemoHomeSeconds);
+        else Game.Scripted.ScriptedShots.Attach(world, o.Shots, o.Autoplay, o.Level);
     };
 }

@@ -22,6 +22,9 @@ public sealed class AudioMixer : EngineSystem
 
     public override int Order => 900;
 
+    /// <summary>Sources held, playing or waiting to be released.</summary>
+    public int SourceCount => _sources.Count;
+
     public IAudioBackend Backend
     {
         get => _backend ??= new RecordingAudioBackend(path => World.Resources.Exists(path, ClipExtensions));

@@ -22,6 +22,9 @@ internal sealed class Lifecycle
 
     public int LiveCount => _live.Count;
 
+    /// <summary>The live components, for counting; may still hold ones destroyed this frame (see <see cref="Component.IsGone"/>).</summary>
+    public IReadOnlyList<Component> Live => _live;
+
     /// <summary>
     /// While suspended, added components wait; used so a whole template tree exists before any creation call.
     /// The mark returned lets <see cref="Abandon"/> undo just what was built since.

@@ -51,6 +51,9 @@ public sealed class World : IDisposable
 
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>The systems made so far, in update order.</summary>
+    public IReadOnlyList<EngineSystem> Systems => _systems;
+
     internal int NextObjectId() => _nextObjectId++;
 
     /// <summary>The system of type <typeparamref name="T"/>, created and attached on first use.</summary>

@@ -3,7 +3,7 @@ using Moodbow.Engine.Core;
 namespace Moodbow.Engine.Events;
 
 /// <summary>An event without arguments; see <see cref="ListenerList{TDelegate}"/> for the rules.</summary>
-public sealed class Signal
+public sealed class Signal : ICountedSignal
 {
     private readonly ListenerList<Action> _listeners = new();
 

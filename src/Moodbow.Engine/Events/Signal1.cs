@@ -3,7 +3,7 @@ using Moodbow.Engine.Core;
 namespace Moodbow.Engine.Events;
 
 /// <summary>An event with one argument; see <see cref="ListenerList{TDelegate}"/> for the rules.</summary>
-public sealed class Signal<T>
+public sealed class Signal<T> : ICountedSignal
 {
     private readonly ListenerList<Action<T>> _listeners = new();
 

@@ -3,7 +3,7 @@ using Moodbow.Engine.Core;
 namespace Moodbow.Engine.Events;
 
 /// <summary>An event with two arguments; see <see cref="ListenerList{TDelegate}"/> for the rules.</summary>
-public sealed class Signal<T1, T2>
+public sealed class Signal<T1, T2> : ICountedSignal
 {
     private readonly ListenerList<Action<T1, T2>> _listeners = new();
 

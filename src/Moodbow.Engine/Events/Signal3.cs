@@ -3,7 +3,7 @@ using Moodbow.Engine.Core;
 namespace Moodbow.Engine.Events;
 
 /// <summary>An event with three arguments; see <see cref="ListenerList{TDelegate}"/> for the rules.</summary>
-public sealed class Signal<T1, T2, T3>
+public sealed class Signal<T1, T2, T3> : ICountedSignal
 {
     private readonly ListenerList<Action<T1, T2, T3>> _listeners = new();
 

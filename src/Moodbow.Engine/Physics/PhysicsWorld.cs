@@ -46,6 +46,9 @@ public sealed class PhysicsWorld : EngineSystem
 
     public int StepCount { get; private set; }
     public int BodyCount => _bodies.Count;
+
+    /// <summary>Bodies whose root object passes <paramref name="where"/>.</summary>
+    public int CountBodies(Func<Transform, bool> where) => _bodies.Count(b => !b.IsRemoved && where(b.Root));
     public int ContactCount => _contacts.Count;
     public int TriggerPairCount => _triggers.Count;
 

@@ -14,6 +14,11 @@ public sealed class GameBootstrapOptions
     /// <summary>Builds the decor of an id under the given parent; by default the decor from its file.</summary>
     public Func<SceneObject, DecorID, SceneObject>? BuildDecor { get; init; }
 
-    /// <summary>Lowest template a random pick may return once the campaign has been played through.</summary>
-    public int IgnoreFirstMapRandom { get; init; } = 1;
+    /// <summary>
+    /// Lowest template a random pick may return once the campaign has been played through: past the first seven,
+    /// which teach one kind at a time and would be too easy a second time.
+    /// </summary>
+    public int IgnoreFirstMapRandom { get; init; } = TeachingLevels;
+
+    public const int TeachingLevels = 7;
 }

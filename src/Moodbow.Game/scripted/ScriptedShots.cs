@@ -43,7 +43,12 @@ public sealed class ScriptedShots : QXBehaviour
     protected override void OnCreate()
     {
         base.OnCreate();
-        if (level is not { } n) return;
+        if (level is { } n) StartAt(n);
+    }
+
+    /// <summary>Stores level <paramref name="n"/> before the game starts, so its first Home builds that level.</summary>
+    public static void StartAt(int n)
+    {
         DATAMANAGER.SetInt(DataManager.LEVEL, n);
         // As if the levels before had been won: the kinds due by then are unlocked (the player took stock at level 1).
         PLAYER.unlockManager.Init();
@@ -70,37 +75,50 @@ public sealed class ScriptedShots : QXBehaviour
     }
 
     /// <summary>The home screen's play button, pressed.</summary>
-    private void PressPlay() => GAME.menuHome.bPlay.OnClick.Invoke();
+    public static void PressPlay() => GAME.menuHome.bPlay.OnClick.Invoke();
 
     private IEnumerator Shoot(ScriptedShot shot)
     {
         var player = PLAYER;
-        var bow = player.bow;
-        var waited = 0f;
-        bool Ready() => GAME.state == Game.States.Playing && player.currentWeapon == bow && bow.canShoot && bow.SceneObject.ActiveInHierarchy;
-        while (!Ready() && waited < ReadyTimeout)
-        {
-            waited += World.Time.DeltaTime;
-            yield return null;
-        }
+        yield return WaitReady(World, player);
         var person = GAME.map?.peoples.FirstOrDefault(p => p.Exists && p.idPeople == shot.Target);
-        if (!Ready() || person == null)
+        if (!BowReady(player) || person == null)
         {
             World.Log.Warning(person == null
                 ? $"Scripted shot at {shot.Time}s: nobody called {shot.Target} in this level."
                 : $"Scripted shot at {shot.Time}s: the bow was not ready to shoot.");
             yield break;
         }
-        Load(player, shot.Kind);
+        yield return Fire(World, player, shot.Kind, person);
+    }
+
+    /// <summary>Whether a press now would draw the bow: in play, the bow in hand, reloaded and shown.</summary>
+    public static bool BowReady(Player player) =>
+        GAME.state == Game.States.Playing && player.currentWeapon == player.bow && player.bow.canShoot && player.bow.SceneObject.ActiveInHierarchy;
+
+    /// <summary>Waits until <see cref="BowReady"/>, or <see cref="ReadyTimeout"/> seconds at most.</summary>
+    public static IEnumerator WaitReady(World world, Player player)
+    {
+        for (var waited = 0f; !BowReady(player) && waited < ReadyTimeout; waited += world.Time.DeltaTime) yield return null;
+    }
+
+    /// <summary>
+    /// One shot as a player makes it: the kind picked on the action bar, a press in the middle of the screen,
+    /// a drag that follows the person until the bow is drawn, and the lift. Call it when <see cref="BowReady"/>.
+    /// </summary>
+    public static IEnumerator Fire(World world, Player player, Arrow.ArrowType kind, People person)
+    {
+        var bow = player.bow;
+        Load(player, kind);
         yield return Wait.Until(() => bow.NockedArrow != null);
 
-        var pointer = World.Pointer;
-        var at = new Vector2(World.Screen.Width * 0.5f, World.Screen.Height * 0.5f);
+        var pointer = world.Pointer;
+        var at = new Vector2(world.Screen.Width * 0.5f, world.Screen.Height * 0.5f);
         pointer.Press(at, PointerId);
         yield return null;
-        for (var t = 0f; t < DrawTime; t += World.Time.DeltaTime)
+        for (var t = 0f; t < DrawTime; t += world.Time.DeltaTime)
         {
-            var drag = AimDrag(World, bow, person);
+            var drag = AimDrag(world, bow, person);
             if (drag.LengthSquared() > 1e-6f)
             {
                 at += drag;

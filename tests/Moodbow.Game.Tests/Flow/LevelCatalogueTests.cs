@@ -22,7 +22,7 @@ public class LevelCatalogueTests
     public void NumberMaps_IsCountedFromTheLevelFiles()
     {
         using var g = new GameHost().Start();
-        Assert.Equal(15, g.Resources.numberMaps);
+        Assert.Equal(Directory.EnumerateFiles(Path.Combine(g.Content.Root, "Maps"), "Map*.json").Count(), g.Resources.numberMaps);
     }
 
     [Theory]
