@@ -31,8 +31,7 @@ public sealed class PointerPlayTests
         }
         Assert.All(hits, h => Assert.Equal(Arrow.ArrowType.Love, h.Kind));
 
-        // The mission checker ends the level once it judges these hits; until it lands, the level is won here.
-        if (g.Game.state == Game.States.Playing) g.Game.Win();
+        // The mission checker judges the pair and wins the level 5 s after the second hit.
         g.Host.RunUntil(() => g.Game.state == Game.States.Win, 6f, "the win screen");
         Assert.True(g.Game.menuWin.SceneObject.ActiveSelf);
 
