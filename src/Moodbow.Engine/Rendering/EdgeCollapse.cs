@@ -2,7 +2,7 @@ using System.Numerics;
 using EngineMesh = Moodbow.Engine.Rendering.Mesh;
 using EngineColor = Moodbow.Engine.Rendering.Color;
 
-namespace Moodbow.Desktop.Rendering;
+namespace Moodbow.Engine.Rendering;
 
 /// <summary>
 /// Coarser copies of a mesh by collapsing edges, cheapest first, where the cost of moving a vertex is its summed
