@@ -1,6 +1,7 @@
 using System.Numerics;
 using Moodbow.Desktop.Rendering;
 using Moodbow.Engine.Rendering;
+using Moodbow.Engine.Tests.Rendering;
 
 namespace Moodbow.Desktop.Tests;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using EngineMesh = Moodbow.Engine.Rendering.Mesh;
+using FacingCull = Moodbow.Engine.Rendering.FacingCull;
 
 namespace Moodbow.Desktop.Rendering;
 

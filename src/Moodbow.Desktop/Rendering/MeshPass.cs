@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Moodbow.Engine.Rendering;
 
 namespace Moodbow.Desktop.Rendering;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
+using MeshLods = Moodbow.Engine.Rendering.MeshLods;
+using TexelRect = Moodbow.Engine.Rendering.TexelRect;
 
 namespace Moodbow.Desktop.Rendering;
 

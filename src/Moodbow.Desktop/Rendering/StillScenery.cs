@@ -1,4 +1,5 @@
 using System.Numerics;
+using Moodbow.Engine.Rendering;
 
 namespace Moodbow.Desktop.Rendering;
 

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Moodbow.Desktop.Rendering;
 using Moodbow.Engine.Hosting;
 using Moodbow.Engine.Rendering;
 
-namespace Moodbow.Desktop.Tests;
+namespace Moodbow.Engine.Tests.Rendering;
 
 public class StaticTrackerTests
 {

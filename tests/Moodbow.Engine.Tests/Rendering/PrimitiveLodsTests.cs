@@ -1,7 +1,6 @@
-using Moodbow.Desktop.Rendering;
 using Moodbow.Engine.Rendering;
 
-namespace Moodbow.Desktop.Tests;
+namespace Moodbow.Engine.Tests.Rendering;
 
 public class PrimitiveLodsTests
 {

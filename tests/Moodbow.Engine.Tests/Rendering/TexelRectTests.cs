@@ -1,6 +1,7 @@
-using Moodbow.Desktop.Rendering;
 
-namespace Moodbow.Desktop.Tests;
+using Moodbow.Engine.Rendering;
+
+namespace Moodbow.Engine.Tests.Rendering;
 
 public class TexelRectTests
 {

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Moodbow.Desktop.Rendering;
 using Moodbow.Engine.Rendering;
 
-namespace Moodbow.Desktop.Tests;
+namespace Moodbow.Engine.Tests.Rendering;
 
 public class FacingCullTests
 {

@@ -1,8 +1,8 @@
 using System.Numerics;
 
-namespace Moodbow.Desktop.Rendering;
+namespace Moodbow.Engine.Rendering;
 
-/// <summary>Which triangles can never be seen from around a point (see <see cref="MeshBatch.FacingFrom"/>).</summary>
+/// <summary>Which triangles can never be seen from around a point (see the desktop batch's <c>FacingFrom</c>).</summary>
 public static class FacingCull
 {
     /// <summary>

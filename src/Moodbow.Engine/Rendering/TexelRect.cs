@@ -1,4 +1,4 @@
-namespace Moodbow.Desktop.Rendering;
+namespace Moodbow.Engine.Rendering;
 
 /// <summary>A rectangle of a map's texels, [X0, X1) × [Y0, Y1), counted as GL counts window pixels (y up).</summary>
 public readonly record struct TexelRect(int X0, int Y0, int X1, int Y1)

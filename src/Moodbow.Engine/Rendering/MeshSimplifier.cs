@@ -2,7 +2,7 @@ using System.Numerics;
 using EngineMesh = Moodbow.Engine.Rendering.Mesh;
 using EngineColor = Moodbow.Engine.Rendering.Color;
 
-namespace Moodbow.Desktop.Rendering;
+namespace Moodbow.Engine.Rendering;
 
 /// <summary>
 /// Coarser copies of any mesh by vertex clustering: vertices that share a grid cell, a colour and roughly a facing

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Moodbow.Engine.Rendering;
 
-namespace Moodbow.Desktop.Tests;
+namespace Moodbow.Engine.Tests.Rendering;
 
 /// <summary>Meshes built the way the people's parts are, for the level-of-detail tests.</summary>
 public static class TestMeshes

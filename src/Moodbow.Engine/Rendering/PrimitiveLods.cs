@@ -1,6 +1,5 @@
-using Moodbow.Engine.Rendering;
 
-namespace Moodbow.Desktop.Rendering;
+namespace Moodbow.Engine.Rendering;
 
 /// <summary>
 /// Coarser stand-ins for the shared round primitives, chosen by how many pixels the object covers: a town of

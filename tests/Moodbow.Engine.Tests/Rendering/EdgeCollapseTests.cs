@@ -1,9 +1,8 @@
 using System.Numerics;
-using Moodbow.Desktop.Rendering;
 using Moodbow.Engine.Rendering;
-using static Moodbow.Desktop.Tests.TestMeshes;
+using static Moodbow.Engine.Tests.Rendering.TestMeshes;
 
-namespace Moodbow.Desktop.Tests;
+namespace Moodbow.Engine.Tests.Rendering;
 
 public class EdgeCollapseTests
 {

@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
-using Moodbow.Engine.Rendering;
 
-namespace Moodbow.Desktop.Rendering;
+namespace Moodbow.Engine.Rendering;
 
 /// <summary>
 /// The mesh to draw for how big a thing is on screen: the shared primitives' own coarser stand-ins

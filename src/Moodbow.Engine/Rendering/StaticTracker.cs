@@ -1,6 +1,5 @@
-using Moodbow.Engine.Rendering;
 
-namespace Moodbow.Desktop.Rendering;
+namespace Moodbow.Engine.Rendering;
 
 /// <summary>
 /// Finds the scenery that stands still: a renderer whose transform, mesh and material stayed the same for a while
