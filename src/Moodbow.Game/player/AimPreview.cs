@@ -21,9 +21,13 @@ public class AimPreview : QXBehaviour
     public List<SceneObject> dots = new();
 
     /// <summary>One dot per this many line points.</summary>
-    public int dotEvery = 2;
+    public int dotEvery = 1;
+
+    /// <summary>Size of the dot where the arc meets something: the spot the arrow will strike.</summary>
+    public const float ImpactSize = 0.3f;
 
     private readonly Vector3[] _points = new Vector3[MaxPoints];
+    private bool _endsOnImpact;
     private static readonly LayerMask Solid = ~(LayerMask.FromLayer(GameLayers.Projectiles) | LayerMask.FromLayer(GameLayers.Effects) | LayerMask.FromLayer(Layers.IgnoreRaycast));
 
     protected override void OnLateUpdate()
@@ -46,6 +50,7 @@ public class AimPreview : QXBehaviour
         var v = velocity;
         _points[0] = p;
         var count = 1;
+        _endsOnImpact = false;
         while (count < MaxPoints)
         {
             var next = p + v * TimeStep + 0.5f * gravity * TimeStep * TimeStep;
@@ -53,6 +58,7 @@ public class AimPreview : QXBehaviour
             if (physics.Raycast(p, step, out var hit, step.Length(), Solid, includeTriggers: false))
             {
                 _points[count++] = hit.Point;
+                _endsOnImpact = true;
                 break;
             }
             _points[count++] = next;
@@ -65,12 +71,21 @@ public class AimPreview : QXBehaviour
     private void ShowDots()
     {
         var positions = line!.Positions;
+        // With the arc cut by a hit, the last dot marks the impact: the camera sits right of the bow, so the
+        // centre of the view is only a rough guide and this dot is the true one.
+        var impact = _endsOnImpact && positions.Length > 1 ? Math.Min(dots.Count - 1, (positions.Length - 2) / dotEvery) : -1;
         for (var i = 0; i < dots.Count; i++)
         {
             var index = (i + 1) * dotEvery;
-            var visible = index < positions.Length;
+            var visible = i == impact || (index < positions.Length && (impact < 0 || i < impact));
             if (dots[i].ActiveSelf != visible) dots[i].SetActive(visible);
             if (!visible) continue;
+            if (i == impact)
+            {
+                dots[i].Transform.Position = positions[^1];
+                dots[i].Transform.LocalScale = new Vector3(ImpactSize);
+                continue;
+            }
             dots[i].Transform.Position = positions[index];
             // Farther dots shrink a little, so the arc reads as going away.
             var size = 0.16f * (1f - 0.4f * index / MaxPoints);

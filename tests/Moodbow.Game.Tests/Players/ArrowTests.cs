@@ -18,12 +18,11 @@ public class ArrowTests
         g.Game.state = Game.States.Playing;
         g.Host.StepFrames();
 
-        // 20° to the right of the rig, 10 m away, in line with the bow held left of the body; another person straight ahead.
+        // 10 m down the bow's line, now turned 20° to the right of the rig; another person straight ahead of the rig.
         var pivot = g.Player.Character.Transform.Position;
-        var bowSide = g.Player.Character.Transform.InverseTransformPoint(g.Aim.From).X;
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 20f * MathF.PI / 180f);
-        var person = g.Person((pivot + Vector3.Transform(new Vector3(bowSide, 0f, 10f), turn)) with { Y = 0f });
-        var bystander = g.Person(new Vector3(pivot.X + bowSide, 0f, pivot.Z + 10f), "Bystander");
+        var (from, direction) = g.Aim;
+        var person = g.Person((from + Vector3.Normalize(direction with { Y = 0f }) * 10f) with { Y = 0f });
+        var bystander = g.Person(new Vector3(pivot.X, 0f, pivot.Z + 10f), "Bystander");
 
         g.Host.Press(g.Centre);
         g.Seconds(0.4f);

@@ -82,7 +82,8 @@ public class BowTests
         g.Host.Release();
         g.Host.StepFrames();
         g.Seconds(0.5f);
-        Assert.Empty(g.Played);
+        // The first level's stroller may step meanwhile; only the bow must stay silent.
+        Assert.DoesNotContain(g.Played, s => !s.StartsWith("Footstep", StringComparison.Ordinal));
         Assert.Equal(0, g.Player.Line.PositionCount);
         Assert.Equal(BowAnimation.Idle, g.Bow.Anim.CurrentStateName);
         Assert.NotNull(g.Bow.NockedArrow);

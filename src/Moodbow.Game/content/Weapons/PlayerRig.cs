@@ -23,6 +23,13 @@ public static class PlayerRig
     public static readonly Vector3 BowPosition = new(-0.42f, 0.12f, 0.62f);
     public static readonly Vector3 BowTilt = new(0f, 0f, 16f);
 
+    /// <summary>
+    /// The bow sits left of the camera, so an arrow shot straight ahead passes half a metre left of whoever is
+    /// under the centre of the view. Toeing the line in by this many degrees makes the two cross about 9 m out,
+    /// where most people stand.
+    /// </summary>
+    public const float AimToeIn = 3f;
+
     private static readonly Color Skin = Color.FromHex("#F2C7A5");
     private static readonly Color Shirt = Color.FromHex("#2E8B57");
     private static readonly Color Trousers = Color.FromHex("#3E4A89");
@@ -41,7 +48,7 @@ public static class PlayerRig
         BuildLegs(root.Transform, character.Transform);
         BuildUpperBody(character.Transform);
 
-        var shootDirection = ModelParts.Node(character.Transform, "ShootDirection", BowPosition).Transform;
+        var shootDirection = ModelParts.Node(character.Transform, "ShootDirection", BowPosition, new Vector3(0f, AimToeIn, 0f)).Transform;
         var bow = BuildBow(character.Transform, shootDirection);
         var colors = KindColors(arrows);
         var pistol = FirearmModels.Pistol(character.Transform, colors);
