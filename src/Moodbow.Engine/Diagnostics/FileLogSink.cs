@@ -7,6 +7,8 @@ namespace Moodbow.Engine.Diagnostics;
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly TextWriter _terminal;
+    // The drawing thread and the step thread both log; a writer is not safe to share unguarded.
+    private readonly object _gate = new();
     private TextWriter? _writer;
 
     /// <param name="open">Opens the file for appending; tests pass one whose writer fails.</param>
@@ -31,23 +33,35 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public string Path { get; }
 
     /// <summary>Whether lines still reach the file.</summary>
-    public bool IsWriting => _writer != null;
+    public bool IsWriting
+    {
+        get { lock (_gate) return _writer != null; }
+    }
 
     public void Write(in LogEntry entry)
     {
-        if (_writer == null) return;
-        try
+        var line = entry.ToString();
+        lock (_gate)
         {
-            _writer.WriteLine(entry.ToString());
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _terminal.WriteLine($"Stopped writing the log file {Path}: {e.Message}");
-            Close();
+            if (_writer == null) return;
+            try
+            {
+                _writer.WriteLine(line);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _terminal.WriteLine($"Stopped writing the log file {Path}: {e.Message}");
+                CloseLocked();
+            }
         }
     }
 
     private void Close()
+    {
+        lock (_gate) CloseLocked();
+    }
+
+    private void CloseLocked()
     {
         var writer = _writer;
         _writer = null;

@@ -36,4 +36,27 @@ public class FileLogSinkTests
         Assert.Contains("try 0.", file.ToString());
         Assert.DoesNotContain("try 49.", file.ToString());
     }
+
+    [Fact]
+    public void LinesFromSeveralThreads_AllReachTheFileWhole()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"moodbow-log-{Guid.NewGuid():N}", "state.log");
+        try
+        {
+            using (var sink = new FileLogSink(path))
+            {
+                Parallel.For(0, 4, t =>
+                {
+                    for (var i = 0; i < 2000; i++) sink.Write(new LogEntry(LogLevel.Information, $"thread {t} line {i} of a fairly long message", DateTime.UtcNow));
+                });
+            }
+            var lines = File.ReadAllLines(path);
+            Assert.Equal(8000, lines.Length);
+            Assert.All(lines, l => Assert.Matches(@"^\d\d:\d\d:\d\d\.\d{3} INFO  thread \d line \d+ of a fairly long message$", l));
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+        }
+    }
 }
