@@ -32,6 +32,8 @@ public class ContentFaultTests
         { "Maps/Map2.json", "goldTargets", "[{ \"position\": [0, 0, 0], \"gold\": -5 }]", "Maps/Map2.json: field 'goldTargets[0].gold': must not be negative" },
         { "Maps/Map2.json", "helpIndice", "\"HINT_NOPE\"", "Maps/Map2.json: field 'helpIndice': no text 'HINT_NOPE'" },
         { "Maps/Map2.json", "missionList[0]", "\"Love_Noel_Kaitlin\"", "Maps/Map2.json: field 'missionList[0]': mission 'Love_Noel_Kaitlin' names Noel, who is not an active person of this level" },
+        { "Maps/Map2.json", "arrowsEssential[0]", "\"Scary\"", "Maps/Map2.json: field 'arrowsEssential[0]': Scary arrows unlock at level 13, after this level (3)" },
+        { "Maps/Map2.json", "missionList[0]", "\"Scary_Leila\"", "Maps/Map2.json: field 'missionList[0]': mission 'Scary_Leila' needs Scary arrows, which unlock at level 13, after this level (3)" },
         { "Skins/Aliza.json", "face", null, "Skins/Aliza.json: field 'face': required field missing" },
         { "Skins/Aliza.json", "hair", "999", "Skins/Aliza.json: field 'hair': index 999 beyond" },
         { "Skins/Aliza.json", "gender", "\"Robot\"", "Skins/Aliza.json: field 'gender'" },

@@ -194,6 +194,8 @@ public sealed class ContentValidator
         var count = c.Catalog.CountMaps();
         if (count == 0) c.Report($"{ContentCatalog.MapsFolder}/: no level files (Map0.json first)");
         var english = SafeTranslations(c);
+        IReadOnlyDictionary<string, ArrowScriptable> arrows = new Dictionary<string, ArrowScriptable>();
+        c.Try(() => arrows = c.Catalog.AllArrows().ToDictionary(a => a.name, StringComparer.Ordinal)); // bad files: reported by the arrows reader
         for (var i = 0; i < count; i++)
         {
             var file = ContentCatalog.MapPath(i) + ".json";
@@ -206,6 +208,7 @@ public sealed class ContentValidator
                 c.Report(file, "helpIndice", $"no text '{level.helpIndice}' in {I18nManager.Folder}/{I18nManager.DefaultLanguage}.json");
             CheckPlaces(c, file, level);
             foreach (var problem in MissionProblems.Of(level, file, name => c.Catalog.Mission(name))) c.Report(problem);
+            foreach (var problem in MissionProblems.LockedKinds(level, index + 1, file, name => c.Catalog.Mission(name), arrows)) c.Report(problem);
             for (var p = 0; p < level.props.Count; p++)
                 foreach (var problem in Props.PropModels.Problems(level.props[p], file, p)) c.Report(problem);
         }

@@ -1,4 +1,5 @@
 using Moodbow.Game.Content.Levels;
+using Moodbow.Game.Players;
 
 namespace Moodbow.Game.Content;
 
@@ -36,6 +37,26 @@ public static class MissionProblems
             // Only the mission current when the level starts gets its scenario.
             if (i == 0 && m.isSpecial && PropNeeded.TryGetValue(m.specialType, out var model) && !level.props.Any(p => p.model == model))
                 yield return new ContentException(file, "props", $"a {m.specialType} level needs an interactive prop (a '{model}'), and has {Listed(level.props)}").Message;
+        }
+    }
+
+    /// <summary>
+    /// Kinds a level needs that are still locked when it comes up as level <paramref name="number"/>: the player
+    /// could not pick them from the bar. Both the kinds it lists as essential and its ordinary missions' kinds count.
+    /// </summary>
+    public static IEnumerable<string> LockedKinds(LevelData level, int number, string file, Func<string, MissionScriptable> mission,
+        IReadOnlyDictionary<string, ArrowScriptable> arrowsByName)
+    {
+        for (var i = 0; i < level.arrowsEssential.Count; i++)
+            if (arrowsByName.TryGetValue(level.arrowsEssential[i], out var a) && a.unlockLvl > number)
+                yield return new ContentException(file, $"arrowsEssential[{i}]", $"{a.name} arrows unlock at level {a.unlockLvl}, after this level ({number})").Message;
+        for (var i = 0; i < level.missionList.Count; i++)
+        {
+            var m = mission(level.missionList[i]);
+            if (m.isSpecial) continue;
+            var kind = arrowsByName.Values.FirstOrDefault(a => a.arrowType == m.tutoType);
+            if (kind != null && kind.unlockLvl > number)
+                yield return new ContentException(file, $"missionList[{i}]", $"mission '{m.name}' needs {kind.name} arrows, which unlock at level {kind.unlockLvl}, after this level ({number})").Message;
         }
     }
 
