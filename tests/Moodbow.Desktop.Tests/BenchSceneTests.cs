@@ -48,6 +48,26 @@ public class BenchSceneTests
     });
 
     [Fact]
+    public void TheLevelChangeBench_GoesFromDecorToNewDecor_NamingTheChangeFramesAsSuch() => InBench(LevelChangeScene.Build, host =>
+    {
+        var phase = host.World.System<Moodbow.Engine.Diagnostics.BenchPhase>();
+        var registry = host.World.System<QXRegistry>();
+        var decors = new List<DecorID>();
+        var changeFrames = 0;
+        for (var frame = 0; frame < 60 * 25 && decors.Count < 3; frame++)
+        {
+            host.StepFrames();
+            var game = registry.Game!;
+            if (phase.Current == LevelChangeScene.Change) changeFrames++;
+            if (game.map is { } map && (decors.Count == 0 || decors[^1] != map.decorID)) decors.Add(map.decorID);
+            // A level is built only inside a change (or at the very start).
+            if (decors.Count > 1 && game.state == GameStates.Home) Assert.Equal(LevelChangeScene.Change, phase.Current);
+        }
+        Assert.Equal([DecorID.MapVille1, DecorID.MapVille2, DecorID.Beach], decors);
+        Assert.InRange(changeFrames, 2 * 60, 25 * 60 - 2 * 60);
+    });
+
+    [Fact]
     public void TheAimingBenchTurnsTheCameraEveryFrame_WithinTheSweep() => InBench(BenchScene.BuildAiming, host =>
     {
         host.StepFrames(10);
