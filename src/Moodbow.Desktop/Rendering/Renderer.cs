@@ -34,6 +34,7 @@ public sealed class Renderer : IDisposable
         TextMeasurer = new FontTextMeasurer(Fonts.Bold);
         Hud = new HudPass(TextMeasurer, Timer);
         world.System<UISystem>().TextMeasurer = TextMeasurer;
+        world.System<MeshWarmup>().Prepare = LodWarmup.Prepare;
         _still = new StillPass(Shadows);
         _scenePasses.Add(_still);
         _scenePasses.Add(new MeshPass(Shadows));

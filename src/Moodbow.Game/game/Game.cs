@@ -62,6 +62,8 @@ public class Game : QXBehaviour
                 Reset();
                 HideAllMenus();
                 MenuOf(States.Home)!.Display();
+                // The level after this one has all of this one's play to get ready.
+                PrepareLevel(DATAMANAGER.GetLevel() + 1);
                 break;
             case States.Playing:
                 QXManager.instance.OnGameStarted(DATAMANAGER.GetLevel());
@@ -81,6 +83,7 @@ public class Game : QXBehaviour
                 HideAllMenus();
                 MenuOf(States.Win)!.Display();
                 PlaySound("Win");
+                PrepareLevel(DATAMANAGER.GetLevel());
                 break;
             case States.None:
                 break;
@@ -96,6 +99,14 @@ public class Game : QXBehaviour
         var template = RESOURCESMANAGER.GetMap() ?? throw new InvalidOperationException("The level catalogue returned no template.");
         decorManager.ChangeDecor((int)template.Data.decorID);
         map = World.Instantiate(template, Transform).GetComponent<Map>();
+    }
+
+    /// <summary>Has the decor of level <paramref name="level"/> made ready off the main thread; any decor, when the level is drawn at random.</summary>
+    private void PrepareLevel(int level)
+    {
+        var levels = RESOURCESMANAGER;
+        if (levels.IsDrawnAtRandom(level)) decorManager.PrepareAll();
+        else if (levels.DecorOfLevel(level) is { } decor) decorManager.Prepare(decor);
     }
 
     /// <summary>The menu shown in <paramref name="value"/>; None has none.</summary>

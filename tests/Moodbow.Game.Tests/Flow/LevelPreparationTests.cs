@@ -1,0 +1,103 @@
+using Moodbow.Engine.Navigation;
+using Moodbow.Engine.Rendering;
+using Moodbow.Engine.Storage;
+using Moodbow.Game.Content;
+using Moodbow.Game.Content.Decors;
+using Moodbow.Game.Tests.Bonuses;
+
+namespace Moodbow.Game.Tests.Flow;
+
+/// <summary>The next level's decor is read, built and warmed on a worker before the level is built.</summary>
+public class LevelPreparationTests
+{
+    private static readonly int Campaign = new ContentCatalog(new Engine.Content.ResourceFolder(Engine.Content.ContentLocator.FindResourcesRoot())).CountMaps();
+
+    private static GameHost AtLevel(int level, Content.ContentFixture? content = null, Action<IReadOnlyList<Mesh>>? warmup = null)
+    {
+        var g = new GameHost(content);
+        g.World.System<PreferencesStore>().SetInt("LEVEL1", level);
+        g.World.System<MeshWarmup>().Prepare = warmup;
+        return g.Start();
+    }
+
+    private static DecorEnvironment Slot(GameHost g, DecorID id) => g.Game.decorManager.decors[(int)id].GetComponent<DecorEnvironment>()!;
+
+    /// <summary>Waits for the worker (it reads a file and builds meshes); a test never passes by waiting.</summary>
+    private static void AwaitPrepared(DecorEnvironment slot)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!slot.IsPrepared)
+        {
+            if (waited.Elapsed > TimeSpan.FromSeconds(30)) throw new TimeoutException($"{slot.Id} was never prepared");
+            Thread.Sleep(5);
+        }
+    }
+
+    [Fact]
+    public void HomeScreen_PreparesTheNextLevelsDecorOffTheMainThread_AndTheNextLevelShowsThatWork()
+    {
+        var main = Environment.CurrentManagedThreadId;
+        var warmed = new List<(int Thread, IReadOnlyList<Mesh> Meshes)>();
+        using var g = AtLevel(1, warmup: meshes => { lock (warmed) warmed.Add((Environment.CurrentManagedThreadId, meshes)); });
+        var next = Slot(g, DecorID.MapVille2);
+        AwaitPrepared(next);
+
+        var (thread, meshes) = Assert.Single(warmed);
+        Assert.NotEqual(main, thread);
+        g.PressPlay();
+        g.Game.Win();
+        g.Next();
+
+        Assert.Equal("Map1", g.Game.map!.Name);
+        Assert.Same(next.SceneObject, g.Game.decorManager.CurrentDecor);
+        // The very meshes made on the worker are the ones drawn, and the walkable ground is the one built there.
+        var drawn = next.SceneObject.GetComponentsInChildren<MeshRenderer>().Select(r => r.Mesh!).ToHashSet();
+        Assert.Equal(meshes.ToHashSet(), drawn);
+        Assert.Same(next.NavMesh, g.World.System<NavMeshSystem>().Mesh);
+    }
+
+    [Theory]
+    [InlineData(1, new[] { DecorID.MapVille1, DecorID.MapVille2 })]
+    [InlineData(3, new[] { DecorID.Beach, DecorID.School1 })]
+    public void WithinTheCampaign_OnlyTheShownAndTheNextDecorAreBuilt(int level, DecorID[] built)
+    {
+        using var g = AtLevel(level);
+        AwaitPrepared(Slot(g, built[1]));
+        var ready = Enum.GetValues<DecorID>().Where(id => Slot(g, id).IsPrepared);
+        Assert.Equal(built.Order(), ready.Order());
+    }
+
+    [Fact]
+    public void PastTheCampaign_WhereTheNextLevelIsDrawnAtRandom_EveryDecorIsPrepared()
+    {
+        using var g = AtLevel(Campaign);
+        foreach (var id in Enum.GetValues<DecorID>()) AwaitPrepared(Slot(g, id));
+    }
+
+    [Fact]
+    public void WinScreen_PreparesTheLevelItLeadsTo_WhenALevelWasSkippedSinceHome()
+    {
+        using var g = AtLevel(1);
+        g.PressPlay();
+        // Skipped on: the win goes to level 4 (the first school), which home did not see coming.
+        g.Data.SetInt(DataManager.LEVEL, 3);
+        g.Game.Win();
+        AwaitPrepared(Slot(g, DecorID.School1));
+    }
+
+    [Fact]
+    public void ADamagedDecorFile_PreparedAhead_FailsWhenShown_WithItsNameAndField()
+    {
+        using var content = new Content.ContentFixture();
+        content.Edit("Decors/MapVille2.json", "spawns", "[]");
+        using var g = AtLevel(1, content);
+        // The fault stays with the worker until the decor is needed.
+        AwaitPrepared(Slot(g, DecorID.MapVille2));
+        g.PressPlay();
+        g.Game.Win();
+
+        var e = Assert.Throws<ContentException>(() => g.Click(g.Game.menuWin.bNext));
+        Assert.Equal("Decors/MapVille2.json", e.File);
+        Assert.Equal("spawns", e.Field);
+    }
+}
