@@ -129,6 +129,8 @@ public sealed class Renderer : IDisposable
         Shadows.Prepare(c);
         p.Lap("shadowsNext", t);
         DrawOverlays(c);
+        // Textures decoded ahead go to the GL one a frame, before a screen needs them.
+        _textures.UploadOne();
     }
 
     private void DrawOverlays(RenderContext c)
