@@ -11,7 +11,8 @@ namespace Moodbow.Bench;
 
 /// <summary>
 /// The headless rebuild when the win screen's next is pressed: the won level torn down and the next one built
-/// (its template, its decor with colliders and walkable ground, its people), up to the first frame that runs it.
+/// (its template, its decor with colliders and walkable ground, its people) under the home screen, up to the
+/// first frame that runs it.
 /// <see cref="Visit.Prepared"/> goes to a decor not shown before that the game made ready on a worker while level 1
 /// played, as it does in play; <see cref="Visit.Cold"/> to a decor nobody prepared (what every first visit cost
 /// before); <see cref="Visit.Revisit"/> to one shown before. Each iteration gets a fresh world that has just
@@ -61,13 +62,17 @@ public class LevelChangeBench
             data.SetInt(DataManager.LEVEL, 1);
         }
         _host.StepFrames(3);
-        // Level 1's home screen set level 2's decor going; in play it has the whole level to finish.
+        // Play of level 1 sets level 2's decor going; in a real level it has the whole level to finish.
+        _game.state = Game.Game.States.Playing;
+        _host.StepFrames(3);
         var next = _game.decorManager.decors[(int)DecorID.MapVille2].GetComponent<DecorEnvironment>()!;
         while (!next.IsPrepared) Thread.Sleep(1);
+        _game.Win();
+        _host.StepFrames(3);
         // Level 3 (the beach) is a first visit that nothing prepared.
-        data.SetInt(DataManager.LEVEL, To == Visit.Cold ? 3 : 2);
-        levels.mapLast = null;
+        if (To == Visit.Cold) data.SetInt(DataManager.LEVEL, 3);
     }
+
     [IterationCleanup]
     public void Cleanup()
     {
@@ -75,11 +80,11 @@ public class LevelChangeBench
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 
-    /// <summary>Level 1 goes, the next level (another decor) comes, and its first frame runs.</summary>
+    /// <summary>The win screen's next: level 1 goes, the next level (another decor) comes with the home screen, and its first frame runs.</summary>
     [Benchmark]
     public void RebuildNextLevel()
     {
-        _game.Reset();
+        _game.state = Game.Game.States.Home;
         _host.StepFrames();
     }
 }

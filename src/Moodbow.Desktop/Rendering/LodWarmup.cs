@@ -12,14 +12,10 @@ public static class LodWarmup
 {
     public static void Prepare(IReadOnlyList<Mesh> meshes)
     {
-        var moving = new Task[meshes.Count];
-        for (var i = 0; i < meshes.Count; i++)
-        {
-            // The moving levels are made on a task of their own; start them all before clustering.
-            moving[i] = MeshLods.WhenMovingLevelsReady(meshes[i]);
-        }
         // One pixel asks for the coarsest level, which is made from each finer one in turn.
         foreach (var mesh in meshes) MeshLods.Select(mesh, 1f);
-        Task.WaitAll(moving);
+        // The moving levels are made on a task of their own per mesh: one at a time, so that the warm-up keeps to
+        // one core and never crowds the frames being drawn meanwhile.
+        foreach (var mesh in meshes) MeshLods.WhenMovingLevelsReady(mesh).Wait();
     }
 }

@@ -1,4 +1,6 @@
 using Moodbow.Engine.Events;
+using Moodbow.Engine.Rendering;
+using Moodbow.Game.Content.People;
 using Moodbow.Game.Players;
 using Moodbow.Game.Services;
 using Moodbow.Game.UI;
@@ -14,6 +16,7 @@ public class Game : QXBehaviour
     public enum States { None = 0, Home = 1, Playing = 2, Lose = 3, Win = 4 }
 
     private States _state = States.None;
+    private Task? _peopleWarmup;
 
     public readonly Signal<States> onStateChange = new();
 
@@ -62,13 +65,14 @@ public class Game : QXBehaviour
                 Reset();
                 HideAllMenus();
                 MenuOf(States.Home)!.Display();
-                // The level after this one has all of this one's play to get ready.
-                PrepareLevel(DATAMANAGER.GetLevel() + 1);
                 break;
             case States.Playing:
                 QXManager.instance.OnGameStarted(DATAMANAGER.GetLevel());
                 HideAllMenus();
                 MenuOf(States.Playing)!.Display();
+                // The level after this one gets all of this one's play to get ready; started no sooner, so that
+                // the worker stays out of the frames that show this level coming in.
+                PrepareLevel(DATAMANAGER.GetLevel() + 1);
                 break;
             case States.Lose:
                 QXManager.instance.OnGameFinished(false, 0);
@@ -104,6 +108,11 @@ public class Game : QXBehaviour
     /// <summary>Has the decor of level <paramref name="level"/> made ready off the main thread; any decor, when the level is drawn at random.</summary>
     private void PrepareLevel(int level)
     {
+        // A later level brings looks not worn so far, whose coarser copies the renderer would make when first drawn.
+        if (_peopleWarmup == null && World.System<MeshWarmup>().Prepare is { } warmup)
+            _peopleWarmup = Task.Run(() => warmup(PersonModelBuilder.AllMeshes()));
+        else if (_peopleWarmup is { IsFaulted: true } failed)
+            failed.GetAwaiter().GetResult();
         var levels = RESOURCESMANAGER;
         if (levels.IsDrawnAtRandom(level)) decorManager.PrepareAll();
         else if (levels.DecorOfLevel(level) is { } decor) decorManager.Prepare(decor);

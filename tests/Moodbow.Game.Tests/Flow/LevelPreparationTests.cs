@@ -34,17 +34,17 @@ public class LevelPreparationTests
     }
 
     [Fact]
-    public void HomeScreen_PreparesTheNextLevelsDecorOffTheMainThread_AndTheNextLevelShowsThatWork()
+    public void Play_PreparesTheNextLevelsDecorOffTheMainThread_AndTheNextLevelShowsThatWork()
     {
         var main = Environment.CurrentManagedThreadId;
         var warmed = new List<(int Thread, IReadOnlyList<Mesh> Meshes)>();
         using var g = AtLevel(1, warmup: meshes => { lock (warmed) warmed.Add((Environment.CurrentManagedThreadId, meshes)); });
         var next = Slot(g, DecorID.MapVille2);
+        g.PressPlay();
         AwaitPrepared(next);
 
         var (thread, meshes) = Assert.Single(warmed);
         Assert.NotEqual(main, thread);
-        g.PressPlay();
         g.Game.Win();
         g.Next();
 
@@ -59,9 +59,12 @@ public class LevelPreparationTests
     [Theory]
     [InlineData(1, new[] { DecorID.MapVille1, DecorID.MapVille2 })]
     [InlineData(3, new[] { DecorID.Beach, DecorID.School1 })]
-    public void WithinTheCampaign_OnlyTheShownAndTheNextDecorAreBuilt(int level, DecorID[] built)
+    public void WithinTheCampaign_OnlyTheShownAndTheNextDecorAreBuilt_TheNextOncePlayBegins(int level, DecorID[] built)
     {
         using var g = AtLevel(level);
+        // The home screen is still part of the level coming in: no worker yet.
+        Assert.Equal([built[0]], Enum.GetValues<DecorID>().Where(id => Slot(g, id).IsPrepared));
+        g.PressPlay();
         AwaitPrepared(Slot(g, built[1]));
         var ready = Enum.GetValues<DecorID>().Where(id => Slot(g, id).IsPrepared);
         Assert.Equal(built.Order(), ready.Order());
@@ -71,6 +74,7 @@ public class LevelPreparationTests
     public void PastTheCampaign_WhereTheNextLevelIsDrawnAtRandom_EveryDecorIsPrepared()
     {
         using var g = AtLevel(Campaign);
+        g.PressPlay();
         foreach (var id in Enum.GetValues<DecorID>()) AwaitPrepared(Slot(g, id));
     }
 
@@ -79,7 +83,7 @@ public class LevelPreparationTests
     {
         using var g = AtLevel(1);
         g.PressPlay();
-        // Skipped on: the win goes to level 4 (the first school), which home did not see coming.
+        // Skipped on: the win goes to level 4 (the first school), which play did not see coming.
         g.Data.SetInt(DataManager.LEVEL, 3);
         g.Game.Win();
         AwaitPrepared(Slot(g, DecorID.School1));
@@ -91,9 +95,9 @@ public class LevelPreparationTests
         using var content = new Content.ContentFixture();
         content.Edit("Decors/MapVille2.json", "spawns", "[]");
         using var g = AtLevel(1, content);
+        g.PressPlay();
         // The fault stays with the worker until the decor is needed.
         AwaitPrepared(Slot(g, DecorID.MapVille2));
-        g.PressPlay();
         g.Game.Win();
 
         var e = Assert.Throws<ContentException>(() => g.Click(g.Game.menuWin.bNext));
