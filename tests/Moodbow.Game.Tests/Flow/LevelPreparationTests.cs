@@ -43,8 +43,6 @@ public class LevelPreparationTests
         g.PressPlay();
         AwaitPrepared(next);
 
-        var (thread, meshes) = Assert.Single(warmed);
-        Assert.NotEqual(main, thread);
         g.Game.Win();
         g.Next();
 
@@ -52,8 +50,33 @@ public class LevelPreparationTests
         Assert.Same(next.SceneObject, g.Game.decorManager.CurrentDecor);
         // The very meshes made on the worker are the ones drawn, and the walkable ground is the one built there.
         var drawn = next.SceneObject.GetComponentsInChildren<MeshRenderer>().Select(r => r.Mesh!).ToHashSet();
-        Assert.Equal(meshes.ToHashSet(), drawn);
+        lock (warmed)
+        {
+            Assert.Single(warmed, w => w.Meshes.ToHashSet().SetEquals(drawn));
+            Assert.All(warmed, w => Assert.NotEqual(main, w.Thread));
+        }
         Assert.Same(next.NavMesh, g.World.System<NavMeshSystem>().Mesh);
+    }
+
+    [Fact]
+    public void EveryPersonMesh_IsWarmedOnce_AtTheFirstPlay()
+    {
+        var warmed = new List<IReadOnlyList<Mesh>>();
+        using var g = AtLevel(1, warmup: meshes => { lock (warmed) warmed.Add(meshes); });
+        g.PressPlay();
+        g.Game.Win();
+        g.Next();
+        g.PressPlay();
+        AwaitPrepared(Slot(g, DecorID.Beach));
+
+        var people = g.Game.map!.peoples.SelectMany(p => p.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true)).Select(r => r.Mesh!);
+        lock (warmed)
+        {
+            // The decors of levels 2 and 3, and the people once: everything a person can wear among it.
+            Assert.Equal(3, warmed.Count);
+            var person = Assert.Single(warmed, w => w.Contains(people.First()));
+            Assert.Empty(people.Except(person).Select(m => m.Name).Distinct());
+        }
     }
 
     [Theory]

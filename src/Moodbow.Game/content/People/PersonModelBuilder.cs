@@ -45,10 +45,10 @@ public static class PersonModelBuilder
         return new PersonModels(boy, girl, placeholder);
     }
 
-    /// <summary>Every mesh a body model of either shape can show: its skin, faces, outfits, hair and props.</summary>
+    /// <summary>Every mesh a person can show: the skin, faces, outfits, hair and props of either shape, the extras and the placeholder.</summary>
     public static IReadOnlyList<Mesh> AllMeshes()
     {
-        var meshes = new List<Mesh>();
+        var meshes = new List<Mesh>(PersonExtras.Meshes) { PlaceholderMesh.Value };
         foreach (var shape in (PersonShape[])[PersonShape.Boy, PersonShape.Girl])
         {
             meshes.AddRange(BodyMeshes.Of(shape).Values);
