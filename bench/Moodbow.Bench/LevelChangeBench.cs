@@ -28,22 +28,14 @@ public class LevelChangeBench
     public Visit To;
 
     private HeadlessHost _host = null!;
-    private string _folder = null!;
+    private GameWorldHost _world = null!;
     private Game.Game _game = null!;
 
     [IterationSetup]
     public void Setup()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "moodbow-bench-" + Guid.NewGuid().ToString("N"));
-        _host = new HeadlessHost(options: new HeadlessOptions
-        {
-            Seed = 1,
-            FrameTime = 0.02f,
-            ContentRoot = ContentLocator.FindResourcesRoot(),
-            Folders = PlayerFolders.InDirectory(_folder),
-            ScreenWidth = 1280,
-            ScreenHeight = 720,
-        });
+        _world = new GameWorldHost();
+        _host = _world.Host;
         GameBootstrap.Build(_host.World);
         _game = QXBehaviour.GAME;
         var data = QXBehaviour.DATAMANAGER;
@@ -74,11 +66,7 @@ public class LevelChangeBench
     }
 
     [IterationCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
-    }
+    public void Cleanup() => _world.Dispose();
 
     /// <summary>The win screen's next: level 1 goes, the next level (another decor) comes with the home screen, and its first frame runs.</summary>
     [Benchmark]
