@@ -58,7 +58,7 @@ public class LevelChangeBench
         _game.state = Game.Game.States.Playing;
         _host.StepFrames(3);
         var next = _game.decorManager.decors[(int)DecorID.MapVille2].GetComponent<DecorEnvironment>()!;
-        while (!next.IsPrepared) Thread.Sleep(1);
+        while (!next.IsPrepared) _host.StepFrames();
         _game.Win();
         _host.StepFrames(3);
         // Level 3 (the beach) is a first visit that nothing prepared.

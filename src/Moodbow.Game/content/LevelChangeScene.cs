@@ -26,7 +26,7 @@ public static class LevelChangeScene
     public const int Cycle = 4;
 
     /// <summary>Game seconds of play in each level before it is won.</summary>
-    public const float PlaySeconds = 2.5f;
+    public const float PlaySeconds = 4f;
 
     /// <summary>How long the win screen shows once its next button can be pressed, as a player reads it.</summary>
     public const float WinSeconds = 1f;

@@ -16,6 +16,14 @@ public class Game : QXBehaviour
     public enum States { None = 0, Home = 1, Playing = 2, Lose = 3, Win = 4 }
 
     private States _state = States.None;
+
+    /// <summary>
+    /// Game seconds into play before the next level's preparation starts: by then the level's scenery has settled
+    /// into its cached pictures and the frames have room for a worker beside them.
+    /// </summary>
+    public const float PrepareNextDelay = 2f;
+
+    private const string PrepareNextName = "PrepareNextLevel";
     private Task? _peopleWarmup;
 
     public readonly Signal<States> onStateChange = new();
@@ -62,6 +70,7 @@ public class Game : QXBehaviour
         switch (value)
         {
             case States.Home:
+                CancelScheduled(PrepareNextName);
                 Reset();
                 HideAllMenus();
                 MenuOf(States.Home)!.Display();
@@ -70,9 +79,10 @@ public class Game : QXBehaviour
                 QXManager.instance.OnGameStarted(DATAMANAGER.GetLevel());
                 HideAllMenus();
                 MenuOf(States.Playing)!.Display();
-                // The level after this one gets all of this one's play to get ready; started no sooner, so that
-                // the worker stays out of the frames that show this level coming in.
-                PrepareLevel(DATAMANAGER.GetLevel() + 1);
+                // The level after this one gets this one's play to get ready; started once this level has settled
+                // on screen, so that the worker stays out of the frames that show it coming in.
+                var next = DATAMANAGER.GetLevel() + 1;
+                Schedule(PrepareNextName, PrepareNextDelay, () => PrepareLevel(next));
                 break;
             case States.Lose:
                 QXManager.instance.OnGameFinished(false, 0);

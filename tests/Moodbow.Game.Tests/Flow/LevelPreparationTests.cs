@@ -22,14 +22,15 @@ public class LevelPreparationTests
 
     private static DecorEnvironment Slot(GameHost g, DecorID id) => g.Game.decorManager.decors[(int)id].GetComponent<DecorEnvironment>()!;
 
-    /// <summary>Waits for the worker (it reads a file and builds meshes); a test never passes by waiting.</summary>
-    private static void AwaitPrepared(DecorEnvironment slot)
+    /// <summary>Plays on until the worker is done (it reads a file and builds meshes); a test never passes by waiting.</summary>
+    private static void AwaitPrepared(GameHost g, DecorEnvironment slot)
     {
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while (!slot.IsPrepared)
         {
             if (waited.Elapsed > TimeSpan.FromSeconds(30)) throw new TimeoutException($"{slot.Id} was never prepared");
-            Thread.Sleep(5);
+            g.Host.StepFrames();
+            Thread.Sleep(1);
         }
     }
 
@@ -41,7 +42,7 @@ public class LevelPreparationTests
         using var g = AtLevel(1, warmup: meshes => { lock (warmed) warmed.Add((Environment.CurrentManagedThreadId, meshes)); });
         var next = Slot(g, DecorID.MapVille2);
         g.PressPlay();
-        AwaitPrepared(next);
+        AwaitPrepared(g, next);
 
         g.Game.Win();
         g.Next();
@@ -67,7 +68,7 @@ public class LevelPreparationTests
         g.Game.Win();
         g.Next();
         g.PressPlay();
-        AwaitPrepared(Slot(g, DecorID.Beach));
+        AwaitPrepared(g, Slot(g, DecorID.Beach));
 
         var people = g.Game.map!.peoples.SelectMany(p => p.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true)).Select(r => r.Mesh!);
         lock (warmed)
@@ -85,10 +86,11 @@ public class LevelPreparationTests
     public void WithinTheCampaign_OnlyTheShownAndTheNextDecorAreBuilt_TheNextOncePlayBegins(int level, DecorID[] built)
     {
         using var g = AtLevel(level);
-        // The home screen is still part of the level coming in: no worker yet.
-        Assert.Equal([built[0]], Enum.GetValues<DecorID>().Where(id => Slot(g, id).IsPrepared));
+        // The home screen and the first moments of play still show the level coming in: no worker yet.
         g.PressPlay();
-        AwaitPrepared(Slot(g, built[1]));
+        g.Step(Game.PrepareNextDelay - 0.5f);
+        Assert.Equal([built[0]], Enum.GetValues<DecorID>().Where(id => Slot(g, id).IsRequested));
+        AwaitPrepared(g, Slot(g, built[1]));
         var ready = Enum.GetValues<DecorID>().Where(id => Slot(g, id).IsPrepared);
         Assert.Equal(built.Order(), ready.Order());
     }
@@ -98,7 +100,7 @@ public class LevelPreparationTests
     {
         using var g = AtLevel(Campaign);
         g.PressPlay();
-        foreach (var id in Enum.GetValues<DecorID>()) AwaitPrepared(Slot(g, id));
+        foreach (var id in Enum.GetValues<DecorID>()) AwaitPrepared(g, Slot(g, id));
     }
 
     [Fact]
@@ -109,7 +111,7 @@ public class LevelPreparationTests
         // Skipped on: the win goes to level 4 (the first school), which play did not see coming.
         g.Data.SetInt(DataManager.LEVEL, 3);
         g.Game.Win();
-        AwaitPrepared(Slot(g, DecorID.School1));
+        AwaitPrepared(g, Slot(g, DecorID.School1));
     }
 
     [Fact]
@@ -120,7 +122,7 @@ public class LevelPreparationTests
         using var g = AtLevel(1, content);
         g.PressPlay();
         // The fault stays with the worker until the decor is needed.
-        AwaitPrepared(Slot(g, DecorID.MapVille2));
+        AwaitPrepared(g, Slot(g, DecorID.MapVille2));
         g.Game.Win();
 
         var e = Assert.Throws<ContentException>(() => g.Click(g.Game.menuWin.bNext));

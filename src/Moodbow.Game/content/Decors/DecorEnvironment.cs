@@ -30,6 +30,9 @@ public sealed class DecorEnvironment : Behaviour
     /// <summary>Whether showing the decor now would find it built: shown before, or prepared and done.</summary>
     public bool IsPrepared => _decor != null || _preparing is { IsCompleted: true };
 
+    /// <summary>Whether anything was done towards the decor yet: shown, prepared, or being prepared.</summary>
+    public bool IsRequested => _decor != null || _preparing != null;
+
     /// <summary>
     /// Starts reading and building the decor on a worker, with the renderer's copies of its meshes, so that showing
     /// it later only puts its objects into the scene. Does nothing once started or shown. A fault in the file is
