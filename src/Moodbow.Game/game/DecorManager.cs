@@ -32,9 +32,10 @@ public class DecorManager : QXBehaviour
         if (index >= 0 && index < decors.Count) decors[index].GetComponent<DecorEnvironment>()?.Prepare();
     }
 
-    /// <summary>The same for every decor, for when the next level is drawn at random and could show any.</summary>
+    /// <summary>The same for every decor, one after another, for when the next level is drawn at random and could show any.</summary>
     public void PrepareAll()
     {
-        foreach (var decor in decors) decor.GetComponent<DecorEnvironment>()?.Prepare();
+        Task? last = null;
+        foreach (var decor in decors) last = decor.GetComponent<DecorEnvironment>()?.Prepare(last) ?? last;
     }
 }

@@ -3,6 +3,7 @@ using Moodbow.Engine.Rendering;
 using Moodbow.Engine.Storage;
 using Moodbow.Game.Content;
 using Moodbow.Game.Content.Decors;
+using Moodbow.Game.Content.People;
 using Moodbow.Game.Tests.Bonuses;
 
 namespace Moodbow.Game.Tests.Flow;
@@ -96,11 +97,24 @@ public class LevelPreparationTests
     }
 
     [Fact]
-    public void PastTheCampaign_WhereTheNextLevelIsDrawnAtRandom_EveryDecorIsPrepared()
+    public void PastTheCampaign_WhereTheNextLevelIsDrawnAtRandom_EveryDecorIsPrepared_OneAtATime()
     {
-        using var g = AtLevel(Campaign);
+        var person = PersonModelBuilder.AllMeshes()[0];
+        var running = 0;
+        var most = 0;
+        var gate = new object();
+        using var g = AtLevel(Campaign, warmup: meshes =>
+        {
+            if (meshes.Contains(person)) return;
+            var now = Interlocked.Increment(ref running);
+            lock (gate) most = Math.Max(most, now);
+            // Long enough for a second decor to come in alongside, were they not taking turns.
+            Thread.Sleep(20);
+            Interlocked.Decrement(ref running);
+        });
         g.PressPlay();
         foreach (var id in Enum.GetValues<DecorID>()) AwaitPrepared(g, Slot(g, id));
+        Assert.Equal(1, most);
     }
 
     [Fact]

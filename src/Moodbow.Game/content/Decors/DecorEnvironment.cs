@@ -35,16 +35,21 @@ public sealed class DecorEnvironment : Behaviour
 
     /// <summary>
     /// Starts reading and building the decor on a worker, with the renderer's copies of its meshes, so that showing
-    /// it later only puts its objects into the scene. Does nothing once started or shown. A fault in the file is
+    /// it later only puts its objects into the scene; once <paramref name="after"/> has finished, when given, so that
+    /// several decors take their turns on one worker. Does nothing once started or shown. A fault in the file is
     /// thrown when the decor is shown, as it would have been without this.
     /// </summary>
-    public void Prepare()
+    /// <returns>The work started, or null when there was none to start.</returns>
+    public Task? Prepare(Task? after = null)
     {
-        if (_decor != null || _preparing != null) return;
+        if (_decor != null || _preparing != null) return null;
         var resources = World.Resources;
         var id = Id;
         var warmup = World.System<MeshWarmup>().Prepare;
-        _preparing = Task.Run(() => PreparedDecor.Make(resources, id, warmup));
+        _preparing = after == null
+            ? Task.Run(() => PreparedDecor.Make(resources, id, warmup))
+            : after.ContinueWith(_ => PreparedDecor.Make(resources, id, warmup), TaskScheduler.Default);
+        return _preparing;
     }
 
     protected override void OnEnable()
