@@ -32,21 +32,15 @@ public class ReactionsBench
     public int People;
 
     private HeadlessHost _host = null!;
-    private string _folder = null!;
+    private GameWorldHost _game = null!;
     private Game.Persons.People _hit = null!;
     private Game.Persons.People _partner = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "moodbow-bench-" + Guid.NewGuid().ToString("N"));
-        _host = new HeadlessHost(options: new HeadlessOptions
-        {
-            Seed = 1,
-            FrameTime = 0.02f,
-            ContentRoot = ContentLocator.FindResourcesRoot(),
-            Folders = PlayerFolders.InDirectory(_folder),
-        });
+        _game = new GameWorldHost();
+        _host = _game.Host;
         var world = _host.World;
         GameBootstrap.Build(world);
         var resources = QXBehaviour.RESOURCESMANAGER;
@@ -86,11 +80,7 @@ public class ReactionsBench
     public void Settle() => _host.Step(3f);
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
-    }
+    public void Cleanup() => _game.Dispose();
 
     /// <summary>The hit entry as an arrow calls it: clown head, the search that finds the partner, the crowd laughing.</summary>
     [Benchmark]

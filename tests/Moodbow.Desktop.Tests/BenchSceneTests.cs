@@ -48,6 +48,28 @@ public class BenchSceneTests
     });
 
     [Fact]
+    public void TheLevelChangeBench_CyclesThroughItsLevels_NamingFirstVisitsAndRevisits() => InBench(LevelChangeScene.Build, host =>
+    {
+        var phase = host.World.System<Moodbow.Engine.Diagnostics.BenchPhase>();
+        var registry = host.World.System<QXRegistry>();
+        var decors = new List<DecorID>();
+        var phases = new List<string>();
+        for (var frame = 0; frame < 60 * 60 && decors.Count < LevelChangeScene.Cycle + 2; frame++)
+        {
+            host.StepFrames();
+            var game = registry.Game!;
+            if (game.map is { } map && (decors.Count == 0 || decors[^1] != map.decorID))
+            {
+                decors.Add(map.decorID);
+                phases.Add(phase.Current);
+            }
+        }
+        Assert.Equal([DecorID.MapVille1, DecorID.MapVille2, DecorID.Beach, DecorID.School1, DecorID.MapVille1, DecorID.MapVille2], decors);
+        // Each level is built inside the change that leads to it, named by whether its decor was shown before.
+        Assert.Equal([LevelChangeScene.FirstVisit, LevelChangeScene.FirstVisit, LevelChangeScene.FirstVisit, LevelChangeScene.Revisit, LevelChangeScene.Revisit], phases.Skip(1));
+    });
+
+    [Fact]
     public void TheAimingBenchTurnsTheCameraEveryFrame_WithinTheSweep() => InBench(BenchScene.BuildAiming, host =>
     {
         host.StepFrames(10);

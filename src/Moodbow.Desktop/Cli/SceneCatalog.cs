@@ -18,6 +18,9 @@ public static class SceneCatalog
     /// <summary>The same with the aim sweeping, so the camera turns every frame.</summary>
     public const string BenchAimScene = "bench-aim";
 
+    /// <summary>Level after level through the win screen, each to a decor not shown before: the frames of a level change.</summary>
+    public const string LevelChangeScene = "level-change";
+
     /// <summary>A dozen lit cubes: what every benchmark is compared with.</summary>
     public const string CubesScene = "cubes";
 
@@ -29,6 +32,7 @@ public static class SceneCatalog
         [BenchScene] = BusyGame.Build,
         [BenchAimScene] = BusyGame.BuildAiming,
         [TownScene] = DemoScene.BuildTown,
+        [LevelChangeScene] = Moodbow.Game.Content.LevelChangeScene.Build,
         [CubesScene] = DemoScene.BuildCubes,
     };
 

@@ -9,6 +9,24 @@ public static class BenchReport
     public static string Garbage(long bytes, int collections, int frames) => string.Create(CultureInfo.InvariantCulture,
         $"bench: {bytes / 1024.0:0.0} KiB allocated over {frames} frames ({bytes / Math.Max(1, frames)} B a frame), {collections} gen-0 collections");
 
+    /// <summary>A frame longer than this misses a refresh of a 60 Hz screen: the player sees a hitch.</summary>
+    public const double HitchMilliseconds = 16.0;
+
+    /// <summary>The frames of each phase the scene named, in the order the phases first came: how many, their average, the longest and how many hitched.</summary>
+    public static IEnumerable<string> Phases(IReadOnlyList<double> frameMs, IReadOnlyList<string> phases)
+    {
+        foreach (var name in phases.Where(p => p.Length > 0).Distinct())
+        {
+            var ms = frameMs.Where((_, i) => phases[i] == name).ToArray();
+            yield return string.Create(CultureInfo.InvariantCulture,
+                $"bench: {name}: {ms.Length} frames, average {ms.Average():0.00} ms, longest {ms.Max():0.00} ms, {ms.Count(m => m > HitchMilliseconds)} over {HitchMilliseconds:0} ms");
+        }
+    }
+
+    /// <summary>The longest frames, each with its phase and where its time went.</summary>
+    public static IEnumerable<string> Longest(FrameProfile profile) => profile.Longest().Select(f => string.Create(CultureInfo.InvariantCulture,
+        $"bench: a long frame, {f.Milliseconds:0.0} ms{(f.Phase.Length > 0 ? $" ({f.Phase})" : "")}: {f.Stages}"));
+
     /// <summary>Average CPU milliseconds a frame per stage, simulation and swap included.</summary>
     public static string Stages(FrameProfile profile) => $"bench: ms a frame by stage: {profile}";
 

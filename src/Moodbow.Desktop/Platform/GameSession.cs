@@ -83,6 +83,7 @@ public sealed class GameSession
         using var input = new DesktopInput(world.Log);
         var slots = world.System<SlotKeys>();
         var quitRequest = world.System<QuitRequest>();
+        var phase = world.System<Engine.Diagnostics.BenchPhase>();
         var nudge = new CameraNudge();
         var back = world.System<BackNavigation>();
         var timer = renderer.Timer;
@@ -162,7 +163,8 @@ public sealed class GameSession
                 profile.Lap("stepWait", lap);
             }
             profile.EndFrame();
-            timer.EndFrame();
+            timer.EndFrame(phase.Current);
+            if (timer.RecordAll) profile.Keep(timer.AllMilliseconds[^1], phase.Current);
 
             if (quit) break;
             if (captureDue) return captured ? ExitOk : ExitFailure;
@@ -170,7 +172,9 @@ public sealed class GameSession
             {
                 benchMs = timer.AllMilliseconds;
                 Console.WriteLine(BenchReport.Format(timer.AllMilliseconds, window.Width, window.Height, renderer.Stats, warmUp));
+                foreach (var line in BenchReport.Phases(timer.AllMilliseconds, timer.AllPhases)) Console.WriteLine(line);
                 Console.WriteLine(BenchReport.Stages(profile));
+                foreach (var line in BenchReport.Longest(profile)) Console.WriteLine(line);
                 Console.WriteLine(BenchReport.Garbage(GC.GetTotalAllocatedBytes(precise: true) - allocatedAtStart, GC.CollectionCount(0) - gcAtStart, n));
                 return ExitOk;
             }

@@ -15,7 +15,13 @@ public sealed class FrameProfile
 {
     private readonly List<string> _names = new();
     private readonly List<long> _ticks = new();
+    // This frame's share of each stage, so that a long frame can be told apart by what it spent.
+    private readonly List<long> _frameTicks = new();
+    private readonly List<(double Milliseconds, string Phase, long[] Stages)> _longest = new(LongestKept + 1);
     private int _frames;
+
+    /// <summary>How many of the longest frames are kept with their stages for the report.</summary>
+    public const int LongestKept = 6;
 
     public bool Recording { get; set; }
 
@@ -40,15 +46,57 @@ public sealed class FrameProfile
             {
                 _names.Add(stage);
                 _ticks.Add(0);
+                _frameTicks.Add(0);
                 i = _names.Count - 1;
             }
             _ticks[i] += ticks;
+            _frameTicks[i] += ticks;
         }
     }
 
     public void EndFrame()
     {
         if (Recording) _frames++;
+    }
+
+    /// <summary>
+    /// Keeps the frame just ended, with its stages, when it is among the <see cref="LongestKept"/> longest so far;
+    /// then starts the next frame's stages from nothing. Call once a frame, after <see cref="EndFrame"/>. Allocates
+    /// nothing once the first frames are kept, so a garbage count stays true.
+    /// </summary>
+    public void Keep(double frameMilliseconds, string phase)
+    {
+        lock (_names)
+        {
+            if (Recording && (_longest.Count < LongestKept || frameMilliseconds > _longest[^1].Milliseconds))
+            {
+                var stages = _longest.Count < LongestKept ? new long[MaxStages] : _longest[^1].Stages;
+                if (_longest.Count == LongestKept) _longest.RemoveAt(_longest.Count - 1);
+                Array.Clear(stages);
+                for (var i = 0; i < _frameTicks.Count && i < MaxStages; i++) stages[i] = _frameTicks[i];
+                var at = 0;
+                while (at < _longest.Count && _longest[at].Milliseconds >= frameMilliseconds) at++;
+                _longest.Insert(at, (frameMilliseconds, phase, stages));
+            }
+            for (var i = 0; i < _frameTicks.Count; i++) _frameTicks[i] = 0;
+        }
+    }
+
+    private const int MaxStages = 64;
+
+    /// <summary>The longest frames kept, longest first: milliseconds, phase and the stages of at least half a millisecond.</summary>
+    public IEnumerable<(double Milliseconds, string Phase, string Stages)> Longest()
+    {
+        foreach (var (ms, phase, stages) in _longest)
+        {
+            var b = new StringBuilder();
+            for (var i = 0; i < _names.Count && i < MaxStages; i++)
+            {
+                var stage = stages[i] * 1000.0 / Stopwatch.Frequency;
+                if (stage >= 0.5) b.Append(CultureInfo.InvariantCulture, $"{(b.Length == 0 ? "" : ", ")}{_names[i]} {stage:0.0}");
+            }
+            yield return (ms, phase, b.ToString());
+        }
     }
 
     /// <summary>Average milliseconds per recorded frame of each stage, in the order the stages first ran.</summary>

@@ -7,6 +7,7 @@ public sealed class FrameTimer
 {
     private readonly double[] _window = new double[60];
     private readonly List<double> _all = new();
+    private readonly List<string> _phases = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private int _count;
     private long _start;
@@ -15,8 +16,16 @@ public sealed class FrameTimer
     public bool RecordAll { get; set; }
 
     /// <summary>Makes room for this many recorded frames up front, so the benchmark's own list is not counted as the frames' garbage.</summary>
-    public void Reserve(int frames) => _all.EnsureCapacity(frames);
+    public void Reserve(int frames)
+    {
+        _all.EnsureCapacity(frames);
+        _phases.EnsureCapacity(frames);
+    }
+
     public IReadOnlyList<double> AllMilliseconds => _all;
+
+    /// <summary>The phase each recorded frame ended in (see <see cref="Engine.Diagnostics.BenchPhase"/>).</summary>
+    public IReadOnlyList<string> AllPhases => _phases;
     public double AverageMilliseconds { get; private set; }
     public double FramesPerSecond { get; private set; }
 
@@ -32,7 +41,7 @@ public sealed class FrameTimer
         _start = now;
     }
 
-    public void EndFrame()
+    public void EndFrame(string phase = "")
     {
         var ms = (_clock.ElapsedTicks - _start) * 1000.0 / Stopwatch.Frequency;
         _window[_count++ % _window.Length] = ms;
@@ -40,6 +49,8 @@ public sealed class FrameTimer
         var sum = 0.0;
         for (var i = 0; i < n; i++) sum += _window[i];
         AverageMilliseconds = sum / n;
-        if (RecordAll) _all.Add(ms);
+        if (!RecordAll) return;
+        _all.Add(ms);
+        _phases.Add(phase);
     }
 }

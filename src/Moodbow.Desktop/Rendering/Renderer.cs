@@ -34,6 +34,7 @@ public sealed class Renderer : IDisposable
         TextMeasurer = new FontTextMeasurer(Fonts.Bold);
         Hud = new HudPass(TextMeasurer, Timer);
         world.System<UISystem>().TextMeasurer = TextMeasurer;
+        world.System<MeshWarmup>().Prepare = LodWarmup.Prepare;
         _still = new StillPass(Shadows);
         _scenePasses.Add(_still);
         _scenePasses.Add(new MeshPass(Shadows));
@@ -128,6 +129,8 @@ public sealed class Renderer : IDisposable
         Shadows.Prepare(c);
         p.Lap("shadowsNext", t);
         DrawOverlays(c);
+        // Textures decoded ahead go to the GL one a frame, before a screen needs them.
+        _textures.UploadOne();
     }
 
     private void DrawOverlays(RenderContext c)

@@ -1,4 +1,5 @@
 using Moodbow.Engine.Core;
+using Moodbow.Game.Content.Decors;
 using Moodbow.Game.Services;
 
 namespace Moodbow.Game;
@@ -23,4 +24,18 @@ public class DecorManager : QXBehaviour
     }
 
     public void ChangeDecor(DecorID id) => ChangeDecor((int)id);
+
+    /// <summary>Has decor <paramref name="id"/> made ready on a worker, so that showing it costs no frame its building.</summary>
+    public void Prepare(DecorID id)
+    {
+        var index = (int)id;
+        if (index >= 0 && index < decors.Count) decors[index].GetComponent<DecorEnvironment>()?.Prepare();
+    }
+
+    /// <summary>The same for every decor, one after another, for when the next level is drawn at random and could show any.</summary>
+    public void PrepareAll()
+    {
+        Task? last = null;
+        foreach (var decor in decors) last = decor.GetComponent<DecorEnvironment>()?.Prepare(last) ?? last;
+    }
 }

@@ -1,4 +1,6 @@
 using Moodbow.Engine.Events;
+using Moodbow.Engine.Rendering;
+using Moodbow.Game.Content.People;
 using Moodbow.Game.Players;
 using Moodbow.Game.Services;
 using Moodbow.Game.UI;
@@ -14,6 +16,15 @@ public class Game : QXBehaviour
     public enum States { None = 0, Home = 1, Playing = 2, Lose = 3, Win = 4 }
 
     private States _state = States.None;
+
+    /// <summary>
+    /// Game seconds into play before the next level's preparation starts: by then the level's scenery has settled
+    /// into its cached pictures and the frames have room for a worker beside them.
+    /// </summary>
+    public const float PrepareNextDelay = 2f;
+
+    private const string PrepareNextName = "PrepareNextLevel";
+    private Task? _peopleWarmup;
 
     public readonly Signal<States> onStateChange = new();
 
@@ -59,6 +70,7 @@ public class Game : QXBehaviour
         switch (value)
         {
             case States.Home:
+                CancelScheduled(PrepareNextName);
                 Reset();
                 HideAllMenus();
                 MenuOf(States.Home)!.Display();
@@ -67,6 +79,10 @@ public class Game : QXBehaviour
                 QXManager.instance.OnGameStarted(DATAMANAGER.GetLevel());
                 HideAllMenus();
                 MenuOf(States.Playing)!.Display();
+                // The level after this one gets this one's play to get ready; started once this level has settled
+                // on screen, so that the worker stays out of the frames that show it coming in.
+                var next = DATAMANAGER.GetLevel() + 1;
+                Schedule(PrepareNextName, PrepareNextDelay, () => PrepareLevel(next));
                 break;
             case States.Lose:
                 QXManager.instance.OnGameFinished(false, 0);
@@ -81,6 +97,7 @@ public class Game : QXBehaviour
                 HideAllMenus();
                 MenuOf(States.Win)!.Display();
                 PlaySound("Win");
+                PrepareLevel(DATAMANAGER.GetLevel());
                 break;
             case States.None:
                 break;
@@ -96,6 +113,19 @@ public class Game : QXBehaviour
         var template = RESOURCESMANAGER.GetMap() ?? throw new InvalidOperationException("The level catalogue returned no template.");
         decorManager.ChangeDecor((int)template.Data.decorID);
         map = World.Instantiate(template, Transform).GetComponent<Map>();
+    }
+
+    /// <summary>Has the decor of level <paramref name="level"/> made ready off the main thread; any decor, when the level is drawn at random.</summary>
+    private void PrepareLevel(int level)
+    {
+        // A later level brings looks not worn so far, whose coarser copies the renderer would make when first drawn.
+        if (_peopleWarmup == null && World.System<MeshWarmup>().Prepare is { } warmup)
+            _peopleWarmup = Task.Run(() => warmup(PersonModelBuilder.AllMeshes()));
+        else if (_peopleWarmup is { IsFaulted: true } failed)
+            failed.GetAwaiter().GetResult();
+        var levels = RESOURCESMANAGER;
+        if (levels.IsDrawnAtRandom(level)) decorManager.PrepareAll();
+        else if (levels.DecorOfLevel(level) is { } decor) decorManager.Prepare(decor);
     }
 
     /// <summary>The menu shown in <paramref name="value"/>; None has none.</summary>

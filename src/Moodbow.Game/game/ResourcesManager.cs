@@ -45,6 +45,22 @@ public class ResourcesManager : AResourcesManager
         return mapLast;
     }
 
+    /// <summary>
+    /// The decor level <paramref name="level"/> will show, when that is known already: null for a level drawn at
+    /// random, which is only drawn when it is built. A level not loaded yet is only looked into, not kept: its
+    /// template is made, as always, when the level is played.
+    /// </summary>
+    public DecorID? DecorOfLevel(int level)
+    {
+        var i = level - 1;
+        if (i < 0 || i >= _maps.Length) return null;
+        if (_maps[i] is { } loaded) return loaded.Data.decorID;
+        return Load<LevelData>(PATH_MAP + ContentCatalog.MapPrefix + i)?.decorID;
+    }
+
+    /// <summary>Whether level <paramref name="level"/> lies past the catalogue, where each level is drawn at random.</summary>
+    public bool IsDrawnAtRandom(int level) => _maps.Length > 0 && level - 1 >= _maps.Length;
+
     public LevelTemplate? _GetMap(int num)
     {
         var i = num % numberMaps;

@@ -25,6 +25,14 @@ public sealed class Decor
     public DecorLayout Layout { get; }
     public DecorAtmosphere Atmosphere { get; }
 
+    /// <summary>Every mesh the decor's objects draw: the layers, the big pieces and their glows.</summary>
+    public IReadOnlyList<Mesh> Meshes =>
+    [
+        .. Layers.Select(l => l.Mesh),
+        .. Parts.Select(p => p.Mesh),
+        .. Parts.Where(p => p.Glow != null).Select(p => p.Glow!),
+    ];
+
     /// <summary>Builds the decor's object tree: one object per layer mesh, "Buildings" with one child per big piece, and the sun.</summary>
     public ITemplate Template { get; }
 

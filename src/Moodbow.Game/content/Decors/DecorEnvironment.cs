@@ -9,8 +9,8 @@ namespace Moodbow.Game.Content.Decors;
 
 /// <summary>
 /// A decor slot of the scene. The decor is read and built the first time it is shown (most runs see only a few
-/// of the twelve); while it is shown, its sky and fog are the scene's and its walkable ground is the navigation
-/// mesh people walk on.
+/// of the twelve), or ahead of that on a worker when the game knows it comes next (<see cref="Prepare"/>); while
+/// it is shown, its sky and fog are the scene's and its walkable ground is the navigation mesh people walk on.
 /// </summary>
 public sealed class DecorEnvironment : Behaviour
 {
@@ -18,6 +18,7 @@ public sealed class DecorEnvironment : Behaviour
 
     private Decor? _decor;
     private NavMesh? _mesh;
+    private Task<PreparedDecor>? _preparing;
 
     public DecorID Id { get; init; }
 
@@ -25,6 +26,31 @@ public sealed class DecorEnvironment : Behaviour
     public Decor Decor => _decor ?? BuildDecor();
 
     public NavMesh NavMesh => _mesh ??= BuildNavMesh(Decor.Layout);
+
+    /// <summary>Whether showing the decor now would find it built: shown before, or prepared and done.</summary>
+    public bool IsPrepared => _decor != null || _preparing is { IsCompleted: true };
+
+    /// <summary>Whether anything was done towards the decor yet: shown, prepared, or being prepared.</summary>
+    public bool IsRequested => _decor != null || _preparing != null;
+
+    /// <summary>
+    /// Starts reading and building the decor on a worker, with the renderer's copies of its meshes, so that showing
+    /// it later only puts its objects into the scene; once <paramref name="after"/> has finished, when given, so that
+    /// several decors take their turns on one worker. Does nothing once started or shown. A fault in the file is
+    /// thrown when the decor is shown, as it would have been without this.
+    /// </summary>
+    /// <returns>The work started, or null when there was none to start.</returns>
+    public Task? Prepare(Task? after = null)
+    {
+        if (_decor != null || _preparing != null) return null;
+        var resources = World.Resources;
+        var id = Id;
+        var warmup = World.System<MeshWarmup>().Prepare;
+        _preparing = after == null
+            ? Task.Run(() => PreparedDecor.Make(resources, id, warmup))
+            : after.ContinueWith(_ => PreparedDecor.Make(resources, id, warmup), TaskScheduler.Default);
+        return _preparing;
+    }
 
     protected override void OnEnable()
     {
@@ -40,7 +66,11 @@ public sealed class DecorEnvironment : Behaviour
 
     private Decor BuildDecor()
     {
-        _decor = DecorLoader.Load(World.Resources, Id);
+        // Waits for a preparation still under way rather than doing the same work twice.
+        var prepared = _preparing?.GetAwaiter().GetResult() ?? PreparedDecor.Make(World.Resources, Id, warmup: null);
+        _preparing = null;
+        _decor = prepared.Decor;
+        _mesh = prepared.NavMesh;
         World.Instantiate(_decor.Template, Transform);
         var colliders = World.CreateObject(CollidersName, Transform);
         foreach (var box in _decor.Layout.SolidBoxes) AddBox(colliders.Transform, "Solid", box, Layers.Default);

@@ -18,6 +18,9 @@ public static class PersonExtras
     private static readonly Lazy<Mesh> HornsMesh = new(BuildHorns);
     private static readonly Lazy<Mesh> WingsMesh = new(BuildWings);
 
+    /// <summary>The meshes of the extras, for warming them up before anyone wears one.</summary>
+    public static IReadOnlyList<Mesh> Meshes => [HornsMesh.Value, WingsMesh.Value];
+
     public static SceneObject Horns(World world, Transform parent) => Model(world, parent, "horns", HornsMesh.Value);
 
     public static SceneObject Wings(World world, Transform parent) => Model(world, parent, "wings", WingsMesh.Value);

@@ -45,6 +45,21 @@ public static class PersonModelBuilder
         return new PersonModels(boy, girl, placeholder);
     }
 
+    /// <summary>Every mesh a person can show: the skin, faces, outfits, hair and props of either shape, the extras and the placeholder.</summary>
+    public static IReadOnlyList<Mesh> AllMeshes()
+    {
+        var meshes = new List<Mesh>(PersonExtras.Meshes) { PlaceholderMesh.Value };
+        foreach (var shape in (PersonShape[])[PersonShape.Boy, PersonShape.Girl])
+        {
+            meshes.AddRange(BodyMeshes.Of(shape).Values);
+            for (var i = 0; i < FaceCount; i++) meshes.Add(FaceCatalog.Mesh(i, shape));
+            for (var i = 0; i < BodyCount; i++) meshes.AddRange(OutfitCatalog.MeshesOf(i, shape).Values);
+            for (var i = 0; i < HairCount; i++) meshes.Add(HairCatalog.Mesh(i, shape));
+            for (var i = 0; i < PropCount; i++) meshes.Add(PropCatalog.Mesh(i, shape));
+        }
+        return meshes.Distinct().ToArray();
+    }
+
     /// <summary>One complete, hidden body model of <paramref name="shape"/> under <paramref name="parent"/>.</summary>
     public static SceneObject BuildModel(Transform parent, PersonShape shape, AnimatorController controller)
     {
