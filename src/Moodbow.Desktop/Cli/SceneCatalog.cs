@@ -18,6 +18,12 @@ public static class SceneCatalog
     /// <summary>The same with the aim sweeping, so the camera turns every frame.</summary>
     public const string BenchAimScene = "bench-aim";
 
+    /// <summary>The campaign's most crowded level in play, its first mission played out while frames are measured.</summary>
+    public const string CrowdScene = "crowd";
+
+    /// <summary>The same with the aim sweeping.</summary>
+    public const string CrowdAimScene = "crowd-aim";
+
     /// <summary>A dozen lit cubes: what every benchmark is compared with.</summary>
     public const string CubesScene = "cubes";
 
@@ -28,6 +34,8 @@ public static class SceneCatalog
         [DemoSceneName] = DemoScene.Build,
         [BenchScene] = BusyGame.Build,
         [BenchAimScene] = BusyGame.BuildAiming,
+        [CrowdScene] = Moodbow.Game.Content.CrowdScene.Build,
+        [CrowdAimScene] = Moodbow.Game.Content.CrowdScene.BuildAiming,
         [TownScene] = DemoScene.BuildTown,
         [CubesScene] = DemoScene.BuildCubes,
     };

@@ -56,8 +56,11 @@ public static class BenchScene
     public static void BuildAiming(World world)
     {
         Build(world);
-        world.Scheduler.Start(null, Sweep(world));
+        SweepAim(world);
     }
+
+    /// <summary>From the start of play on, sweeps the player's aim from side to side every frame, as a drag would.</summary>
+    public static void SweepAim(World world) => world.Scheduler.Start(null, Sweep(world));
 
     private static IEnumerator Sweep(World world)
     {
