@@ -85,4 +85,18 @@ public class BenchSceneTests
         Assert.True(caught[4] >= 1 && caught[^1] >= caught[4] + 3, $"caught second by second: {string.Join(", ", caught)}");
         Assert.Equal(GameStates.Playing, game.state);
     });
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(26)]
+    [InlineData(40)]
+    public void TheOpeningViewIsTheLevelAskedFor_InPlay(int level) => InBench(world => OpeningScene.Build(world, level), host =>
+    {
+        host.Step(1f);
+        var game = host.World.System<QXRegistry>().Game!;
+        Assert.Equal(GameStates.Playing, game.state);
+        var template = host.World.FindFirst<ResourcesManager>()!._GetMap(level - 1)!.Data;
+        Assert.Equal(template.missionList, game.map!.missionList.Select(m => m.name));
+        Assert.Equal(template.people.Count, game.map.peoples.Count);
+    });
 }

@@ -47,14 +47,8 @@ public static class CrowdScene
 
     private static IEnumerator Play(World world)
     {
-        var registry = world.System<QXRegistry>();
-        yield return Wait.Until(() => registry.Game?.map is { Exists: true });
-        var game = registry.Game!;
-        var map = game.map!;
-        // People start walking when play begins, which they hear about once they have started themselves.
-        yield return Wait.NextFrame;
-        yield return Wait.NextFrame;
-        game.state = Game.States.Playing;
+        yield return OpeningScene.BeginPlay(world);
+        var map = world.System<QXRegistry>().Game!.map!;
         yield return Wait.Seconds(FirstHitDelay);
         foreach (var step in MissionPlanner.Plan(map.CurrentMission, map.peoples))
         {
