@@ -6,7 +6,7 @@ out="${1:?usage: level-sheet.sh DIR}"
 here="$(cd "$(dirname "$0")" && pwd)"
 mkdir -p "$out"
 "$here/gallery-into.sh" "$out" --only levels
-mapfile -t pictures < <(ls "$out"/level-*.png | sort -t- -k2 -n)
+mapfile -t pictures < <(ls "$out"/level-*.png | sort -V)
 montage "${pictures[@]}" -label '%t' -set label '%t' -tile 8x -geometry 400x225+6+6 -pointsize 22 -background '#202020' -fill white \
   "$out/levels-sheet.png"
 echo "$out/levels-sheet.png"
