@@ -99,9 +99,6 @@ public static class BenchScene
             var head = people[i].Transform;
             FxDictionnary.Instantiate(Effects[i], head.Position + new Vector3(0f, 2.4f, 0f), Quaternion.Identity, head);
         }
-        // People start walking when play begins, which they hear about once they have started themselves.
-        yield return Wait.NextFrame;
-        yield return Wait.NextFrame;
-        game.state = Game.States.Playing;
+        yield return OpeningScene.BeginPlay(world);
     }
 }
