@@ -26,6 +26,7 @@ public class ArgumentParserTests
         Assert.Equal(2.5f, o.ScreenshotAt);
         Assert.Equal("town", o.Scene);
         Assert.True(ArgumentParser.Parse(["--autoplay", "--screenshot", "out.png"]).Autoplay);
+        Assert.Equal("levels", ArgumentParser.Parse(["gallery", "--only=levels"]).Only);
     }
 
     [Theory]
@@ -45,6 +46,7 @@ public class ArgumentParserTests
     [InlineData("fly", "unknown command 'fly'")]
     [InlineData("play extra", "unexpected argument 'extra'")]
     [InlineData("--scene nowhere", "unknown scene 'nowhere'")]
+    [InlineData("gallery --only maps", "no gallery section 'maps'")]
     [InlineData("--data-dir=", "non-empty")]
     [InlineData("--autoplay --scene town", "cannot be combined with --scene town")]
     [InlineData("--autoplay --bench-frames 10", "cannot be combined")]

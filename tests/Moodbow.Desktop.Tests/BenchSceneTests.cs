@@ -85,4 +85,40 @@ public class BenchSceneTests
         // Four seconds of a six-second sweep of ±25° reach both sides well past the middle.
         Assert.InRange(yaws.Max() - yaws.Min(), 30f, 55f);
     });
+
+    [Fact]
+    public void TheCrowdBenchPlaysTheLargestLevel_AndTheOutbreakSpreadsThroughTheFramesMeasured() => InBench(CrowdScene.BuildAiming, host =>
+    {
+        host.StepFrames(5);
+        var game = host.World.System<QXRegistry>().Game!;
+        Assert.Equal(GameStates.Playing, game.state);
+        var levels = host.World.FindFirst<ResourcesManager>()!;
+        var most = Enumerable.Range(0, levels.numberMaps).Max(i => levels._GetMap(i)!.Data.people.Count);
+        Assert.Equal(most, game.map!.peoples.Count);
+        Assert.Equal(MissionSpecialType.ZombieApocalypse, game.map.CurrentMission.specialType);
+
+        // The window measures from about four seconds in; by then and for a good while after, the bites go on.
+        var caught = new List<int>();
+        for (var s = 0; s < 20; s++)
+        {
+            host.Step(1f);
+            caught.Add(game.map.peoples.Count(p => p.currentState != Moodbow.Game.Players.Arrow.ArrowType.Default));
+        }
+        Assert.True(caught[4] >= 1 && caught[^1] >= caught[4] + 3, $"caught second by second: {string.Join(", ", caught)}");
+        Assert.Equal(GameStates.Playing, game.state);
+    });
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(26)]
+    [InlineData(40)]
+    public void TheOpeningViewIsTheLevelAskedFor_InPlay(int level) => InBench(world => OpeningScene.Build(world, level), host =>
+    {
+        host.Step(1f);
+        var game = host.World.System<QXRegistry>().Game!;
+        Assert.Equal(GameStates.Playing, game.state);
+        var template = host.World.FindFirst<ResourcesManager>()!._GetMap(level - 1)!.Data;
+        Assert.Equal(template.missionList, game.map!.missionList.Select(m => m.name));
+        Assert.Equal(template.people.Count, game.map.peoples.Count);
+    });
 }

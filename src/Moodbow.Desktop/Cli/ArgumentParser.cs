@@ -16,7 +16,7 @@ public static class ArgumentParser
         new("--fullscreen", null, "start in full screen (F11 toggles)", (o, _) => o with { Fullscreen = true }),
         new("--screenshot", "FILE", "run the game, write a PNG of the frame to FILE and exit", (o, v) => o with { ScreenshotFile = NonEmpty("--screenshot", v) }),
         new("--screenshot-at", "SECONDS", "game time before that frame is taken (default 1)", (o, v) => o with { ScreenshotAt = ParseSeconds(v) }),
-        new("--bench-frames", "N", "render N frames of a test scene (the game's first level with fifteen walking people; --scene bench-aim also sweeps the aim, --scene town is a plain test town, --scene cubes a dozen lit cubes that every result is also compared with), print the average and p95 frame time and exit", (o, v) => o with { BenchFrames = ParseCount("--bench-frames", v) }),
+        new("--bench-frames", "N", "render N frames of a test scene (the game's first level with fifteen walking people; --scene bench-aim also sweeps the aim, --scene crowd is the campaign's most crowded level with its first mission played out, crowd-aim the same with the sweep, --scene town is a plain test town, --scene cubes a dozen lit cubes that every result is also compared with), print the average and p95 frame time and exit", (o, v) => o with { BenchFrames = ParseCount("--bench-frames", v) }),
         new("--scene", "NAME", $"what to show: {string.Join(", ", SceneCatalog.Names)} (default {SceneCatalog.DefaultScene})", (o, v) => o with { Scene = ParseScene(v) }),
         new("--level", "N", "start at level N (1 is the first; stored in the save, as finishing levels would)", (o, v) => o with { Level = ParseCount("--level", v) }),
         new("--autoplay", null, "press the home screen's play and let the bot play on, level after level (with --shoot: only those shots)", (o, _) => o with { Autoplay = true }),
@@ -26,6 +26,7 @@ public static class ArgumentParser
         new("--experiment", "NAME", $"turn an A/B switch on for this run, e.g. Reward (the bonus offer on the home screen); may be repeated; switches: {string.Join(", ", Moodbow.Game.Services.Experiments.Names)}; the file experiments.json in the data folder sets them too, e.g. {{\"Reward\": true}}", (o, v) => o with { Experiments = [.. o.Experiments, ParseExperiment(v)] }),
         new("--content", "DIR", "use the content folder DIR (with its Resources/) instead of the shipped one", (o, v) => o with { ContentDir = NonEmpty("--content", v) }),
         new("--out", "DIR", "where 'gallery' writes its pictures (default ./gallery)", (o, v) => o with { OutDir = NonEmpty("--out", v) }),
+        new("--only", "SECTION", $"'gallery': write one section only: {string.Join(", ", GalleryCommand.Sections.Keys)}", (o, v) => o with { Only = ParseSection(v) }),
         new("--stats", null, "show the frame-rate line from the start (F3 toggles)", (o, _) => o with { Stats = true }),
         new("--verbose", null, "print information lines of the log, not only warnings", (o, _) => o with { Verbose = true }),
         new("--help", null, "show this help and exit", (o, _) => o with { Help = true }),
@@ -127,6 +128,9 @@ public static class ArgumentParser
 
     private static string ParseScene(string v) =>
         SceneCatalog.Contains(v) ? v : throw new UsageException($"unknown scene '{v}' (scenes: {string.Join(", ", SceneCatalog.Names)}).");
+
+    private static string ParseSection(string v) =>
+        GalleryCommand.Sections.ContainsKey(v) ? v : throw new UsageException($"--only: no gallery section '{v}' (sections: {string.Join(", ", GalleryCommand.Sections.Keys)}).");
 
     private static string NonEmpty(string name, string v) =>
         string.IsNullOrWhiteSpace(v) ? throw new UsageException($"option {name} needs a non-empty value.") : v;

@@ -19,6 +19,9 @@ public sealed record CliOptions
     public bool Verbose { get; init; }
     public string? ContentDir { get; init; }
     public string? OutDir { get; init; }
+
+    /// <summary>The one gallery section to write; null writes them all.</summary>
+    public string? Only { get; init; }
     public IReadOnlyList<Moodbow.Game.Scripted.ScriptedShot> Shots { get; init; } = [];
     public bool Autoplay { get; init; }
     public int? Level { get; init; }

@@ -6,7 +6,17 @@ namespace Moodbow.Desktop.Cli;
 public sealed class GalleryCommand : ICommand
 {
     public string Name => "gallery";
-    public string Summary => "write review pictures (decor-<Name>.png, look-<Name>.png, anim-sheet-<n>.png, skin-bow-<Name>.png, skin-arrow-<Name>.png) into --out DIR";
+    public string Summary => "write review pictures (decor-<Name>.png, look-<Name>.png, anim-sheet-<n>.png, skin-bow-<Name>.png, skin-arrow-<Name>.png, level-<n>.png) into --out DIR";
+
+    /// <summary>The gallery's sections by name, in the order they are written; --only picks one.</summary>
+    public static readonly IReadOnlyDictionary<string, Func<string, ResourceFolder, CliOptions, GalleryProgress, int>> Sections =
+        new Dictionary<string, Func<string, ResourceFolder, CliOptions, GalleryProgress, int>>(StringComparer.Ordinal)
+        {
+            ["decors"] = DecorGallery.Write,
+            ["people"] = PeopleGallery.Write,
+            ["skins"] = SkinGallery.Write,
+            ["levels"] = LevelGallery.Write,
+        };
 
     public int Run(CliOptions o)
     {
@@ -21,8 +31,9 @@ public sealed class GalleryCommand : ICommand
         }
         using var display = Platform.DisplayHold.Open();
         var progress = GalleryProgress.ForConsole();
-        var failures = DecorGallery.Write(dir, resources, o, progress) + PeopleGallery.Write(dir, resources, o, progress) +
-            SkinGallery.Write(dir, resources, o, progress);
+        var failures = 0;
+        foreach (var (name, write) in Sections)
+            if (o.Only == null || o.Only == name) failures += write(dir, resources, o, progress);
         progress.Finish(dir);
         return failures == 0 ? 0 : 1;
     }

@@ -21,6 +21,12 @@ public static class SceneCatalog
     /// <summary>Level after level through the win screen, each to a decor not shown before: the frames of a level change.</summary>
     public const string LevelChangeScene = "level-change";
 
+    /// <summary>The campaign's most crowded level in play, its first mission played out while frames are measured.</summary>
+    public const string CrowdScene = "crowd";
+
+    /// <summary>The same with the aim sweeping.</summary>
+    public const string CrowdAimScene = "crowd-aim";
+
     /// <summary>A dozen lit cubes: what every benchmark is compared with.</summary>
     public const string CubesScene = "cubes";
 
@@ -31,6 +37,8 @@ public static class SceneCatalog
         [DemoSceneName] = DemoScene.Build,
         [BenchScene] = BusyGame.Build,
         [BenchAimScene] = BusyGame.BuildAiming,
+        [CrowdScene] = Moodbow.Game.Content.CrowdScene.Build,
+        [CrowdAimScene] = Moodbow.Game.Content.CrowdScene.BuildAiming,
         [TownScene] = DemoScene.BuildTown,
         [LevelChangeScene] = Moodbow.Game.Content.LevelChangeScene.Build,
         [CubesScene] = DemoScene.BuildCubes,

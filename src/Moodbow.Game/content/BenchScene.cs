@@ -56,8 +56,11 @@ public static class BenchScene
     public static void BuildAiming(World world)
     {
         Build(world);
-        world.Scheduler.Start(null, Sweep(world));
+        SweepAim(world);
     }
+
+    /// <summary>From the start of play on, sweeps the player's aim from side to side every frame, as a drag would.</summary>
+    public static void SweepAim(World world) => world.Scheduler.Start(null, Sweep(world));
 
     private static IEnumerator Sweep(World world)
     {
@@ -96,9 +99,6 @@ public static class BenchScene
             var head = people[i].Transform;
             FxDictionnary.Instantiate(Effects[i], head.Position + new Vector3(0f, 2.4f, 0f), Quaternion.Identity, head);
         }
-        // People start walking when play begins, which they hear about once they have started themselves.
-        yield return Wait.NextFrame;
-        yield return Wait.NextFrame;
-        game.state = Game.States.Playing;
+        yield return OpeningScene.BeginPlay(world);
     }
 }

@@ -77,7 +77,7 @@ public static class GameBootstrap
     /// The scenario of each special mission kind, one line per kind. A kind without a line runs without one
     /// (and says so in the log); the exit-shop mission never has one.
     /// </summary>
-    private static void RegisterSpecialMissions(SpecialBehaviours missions)
+    public static void RegisterSpecialMissions(SpecialBehaviours missions)
     {
         missions.Register<BreakUpBehaviour>(MissionSpecialType.BreakUpMission);
         missions.Register<GiftBehaviour>(MissionSpecialType.GiftMission);

@@ -7,7 +7,9 @@ namespace Moodbow.Game;
 
 /// <summary>
 /// The root of a level instance: its missions, decor, solving arrow kinds and hint, and (from its first
-/// frame) its people and the behaviour of a special mission.
+/// frame) its people and the behaviour of the current mission when it is a special one. A special mission's
+/// behaviour is added when that mission becomes the current one, wherever it stands in the list, and retired
+/// when the next one takes its place.
 /// </summary>
 public partial class Map : QXBehaviour
 {
@@ -17,12 +19,23 @@ public partial class Map : QXBehaviour
     public string helpIndice = "";
 
     private MissionScriptable _currentMission = null!;
+    private BaseBehaviour? _special;
+    private bool _started;
 
     public MissionScriptable CurrentMission
     {
         get => _currentMission;
-        set => _currentMission = value;
+        set
+        {
+            if (ReferenceEquals(value, _currentMission)) return;
+            _currentMission = value;
+            // Before the first frame the people are not collected yet; the first frame sets the behaviour up.
+            if (_started) ChangeSpecialBehaviour();
+        }
     }
+
+    /// <summary>The behaviour of the current special mission; null for an ordinary one.</summary>
+    public BaseBehaviour? SpecialBehaviour => _special;
 
     public int ActualMission { get; set; }
 
@@ -37,7 +50,8 @@ public partial class Map : QXBehaviour
     protected override void OnStart()
     {
         CollectPeople();
-        if (_currentMission.isSpecial) AddSpecialBehaviour();
+        _started = true;
+        ChangeSpecialBehaviour();
     }
 
     public bool ContainIDCurrentMission(PeopleID id) => _currentMission.IDFirst == id || _currentMission.IDSecond == id;
@@ -51,7 +65,13 @@ public partial class Map : QXBehaviour
 
     partial void CollectPeople();
 
-    private void AddSpecialBehaviour()
+    private void ChangeSpecialBehaviour()
+    {
+        _special?.Retire();
+        _special = _currentMission.isSpecial ? AddSpecialBehaviour() : null;
+    }
+
+    private BaseBehaviour? AddSpecialBehaviour()
     {
         var kind = _currentMission.specialType;
         if (!Enum.IsDefined(kind))
@@ -60,9 +80,9 @@ public partial class Map : QXBehaviour
         if (kind == MissionSpecialType.Default)
         {
             World.Log.Warning("Shouldn't happen");
-            return;
+            return null;
         }
-        World.System<SpecialBehaviours>().Attach(this, _currentMission as MissionScriptableSpecial
+        return World.System<SpecialBehaviours>().Attach(this, _currentMission as MissionScriptableSpecial
             ?? throw new InvalidOperationException($"{Name}: mission '{_currentMission.name}' is flagged special but is not a special mission record."));
     }
 }

@@ -9,10 +9,11 @@ using ArrowType = Moodbow.Game.Players.Arrow.ArrowType;
 namespace Moodbow.Game.Missions;
 
 /// <summary>
-/// Base of every special mission's scenario. The map adds it on its first frame and sets <see cref="currentMap"/>
-/// and <see cref="missionScriptableSpecial"/> before the behaviour's own first frame, which finds the two people
-/// the mission names. A scenario never judges the mission: it takes away people's stock reactions and puts its
-/// own listeners in their place, so that the hits bring about the states the mission checker looks for.
+/// Base of every special mission's scenario. The map adds it when its mission becomes the current one and sets
+/// <see cref="currentMap"/> and <see cref="missionScriptableSpecial"/> before the behaviour's own first frame,
+/// which finds the two people the mission names. A scenario never judges the mission: it takes away people's
+/// stock reactions and puts its own listeners in their place, so that the hits bring about the states the mission
+/// checker looks for. Once the mission is done the map retires it: the people get their stock reactions back.
 /// Subclasses override <see cref="OnStart"/> and call the base first.
 /// </summary>
 public abstract class BaseBehaviour : QXBehaviour
@@ -28,6 +29,28 @@ public abstract class BaseBehaviour : QXBehaviour
     public People? firstTarget;
     public People? secondTarget;
 
+    // What the scenario changed in people's feelings, so that retiring it can give the stock reactions back.
+    private readonly List<(People People, ArrowType Kind)> _removed = new();
+    private readonly List<(Signal Signal, Action Listener)> _added = new();
+
+    /// <summary>Whether the mission is done and the people have their stock reactions back.</summary>
+    public bool Retired { get; private set; }
+
+    /// <summary>
+    /// The mission is done: the scenario's listeners come off and every stock reaction it took away is back in its
+    /// place, after the animation and the voice. What it has set going (a walk, a hand-over) still plays out.
+    /// </summary>
+    public void Retire()
+    {
+        if (Retired) return;
+        Retired = true;
+        foreach (var (signal, listener) in _added) signal.RemoveListener(listener);
+        foreach (var (people, kind) in _removed)
+            if (people.Exists) Change(people, kind).AddListener(people.actions[(int)kind], people);
+        _added.Clear();
+        _removed.Clear();
+    }
+
     protected override void OnStart()
     {
         base.OnStart();
@@ -39,18 +62,28 @@ public abstract class BaseBehaviour : QXBehaviour
     }
 
     /// <summary>Takes the stock reaction to <paramref name="arrowType"/> out of the person's feeling; its animation and voice still play.</summary>
-    protected void RemoveFeelingAction(People people, ArrowType arrowType) =>
-        Change(people, arrowType).RemoveListener(people.actions[(int)arrowType]);
+    protected void RemoveFeelingAction(People people, ArrowType arrowType)
+    {
+        // Retired before its first frame (its mission was met at once): it changes nobody any more.
+        if (Retired) return;
+        if (Change(people, arrowType).RemoveListener(people.actions[(int)arrowType])) _removed.Add((people, arrowType));
+    }
 
     /// <summary>Runs <paramref name="newAction"/> where the stock reaction ran: after the animation and the voice.</summary>
-    protected void AddFeelingAction(People people, ArrowType arrowType, Action newAction) =>
-        Change(people, arrowType).AddListener(newAction, this);
+    protected void AddFeelingAction(People people, ArrowType arrowType, Action newAction) => Listen(Change(people, arrowType), newAction);
 
     /// <summary>Runs <paramref name="newConsequence"/> after everything the feeling's change runs.</summary>
     protected void AddFeelingReaction(People people, ArrowType arrowType, Action newConsequence) =>
-        Feeling(people.OnFeelingsReaction, people, arrowType).AddListener(newConsequence, this);
+        Listen(Feeling(people.OnFeelingsReaction, people, arrowType), newConsequence);
 
-    /// <summary>Silences the feeling entirely, animation and voice included.</summary>
+    private void Listen(Signal signal, Action listener)
+    {
+        if (Retired) return;
+        signal.AddListener(listener, this);
+        _added.Add((signal, listener));
+    }
+
+    /// <summary>Silences the feeling entirely, animation and voice included; retiring the scenario does not give these back.</summary>
     protected void RemoveAllListeners(People people, ArrowType arrowType) => Change(people, arrowType).RemoveAllListeners();
 
     /// <summary>The map's people in order, without the two the mission names.</summary>

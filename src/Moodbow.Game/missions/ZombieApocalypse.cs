@@ -85,6 +85,10 @@ public sealed class ZombieApocalypse : BaseBehaviour
     private void InfectTarget(People target)
     {
         if (!target.Exists) return;
+        // A bite stops the victim as a hit does: left roaming, it would reach its waypoint later and calm down,
+        // a zombie to look at that no arrow can touch and the checker never counts.
+        target.roamPoint.SceneObject.SetActive(false);
+        target.StopMove();
         target.State = ArrowType.Vomit;
         InvokeCallback(0f, () =>
         {

@@ -9,9 +9,14 @@ internal static class SpecialLevel
 {
     public const string MissionName = "Special_Test";
 
-    public static PeopleFixture Build(MissionSpecialType kind, PeopleID first, PeopleID second, Func<BaseBehaviour>? make, params PersonData[] people)
+    public static PeopleFixture Build(MissionSpecialType kind, PeopleID first, PeopleID second, Func<BaseBehaviour>? make, params PersonData[] people) =>
+        Build([MissionName], kind, first, second, make, people);
+
+    /// <summary>A level playing <paramref name="missions"/> in order, <see cref="MissionName"/> among them standing for the special one.</summary>
+    public static PeopleFixture Build(IReadOnlyList<string> missions, MissionSpecialType kind, PeopleID first, PeopleID second, Func<BaseBehaviour>? make,
+        params PersonData[] people)
     {
-        var f = new PeopleFixture(MissionName, people);
+        var f = new PeopleFixture(TestController.Controller, missions, people);
         f.Content.Write($"Missions/{MissionName}.json",
             $$"""{ "$type": "MissionScriptableSpecial", "isSpecial": true, "IDFirst": "{{first}}", "IDSecond": "{{second}}", "tutoType": "Default", "specialType": "{{kind}}" }""");
         if (make != null) f.World.System<SpecialBehaviours>().Register(kind, make);

@@ -75,6 +75,21 @@ public class ZombieTests
         Assert.False(f.Panel().AlreadyWin);
     }
 
+    [Fact]
+    public void AWalkerBittenOnItsWay_StaysAZombie_WhenItWalksOnThroughItsWaypoint()
+    {
+        // Kaitlin strolls away from Noel towards a waypoint 6 m on, with Reese beyond it: bitten on the way, she
+        // walks on to Reese through the waypoint, which used to calm her down (a zombie no arrow can touch again).
+        using var f = SpecialLevel.Build(MissionSpecialType.ZombieApocalypse, PeopleID.Noel, PeopleID.Kaitlin, () => new ZombieApocalypse(),
+            PeopleFixture.Person(PeopleID.Noel, 3f, 2f), PeopleFixture.Person(PeopleID.Kaitlin, 3f, 4f, walk: true, roam: new System.Numerics.Vector3(0f, 0f, 6f)),
+            PeopleFixture.Person(PeopleID.Reese, 3f, 14f)).Start().Play();
+        f.Hit(PeopleID.Noel, ArrowType.Vomit).Hit(PeopleID.Noel, ArrowType.Hungry);
+        f.Game.Host.RunUntil(() => f.Panel().AlreadyWin || f[PeopleID.Reese].currentState != ArrowType.Default, 30f, "the bites reaching Reese");
+        f.Step(1f);
+        Assert.True(IsZombie(f, PeopleID.Kaitlin), $"Kaitlin is {f[PeopleID.Kaitlin].currentState} after {f[PeopleID.Kaitlin].previousState}");
+        f.Game.Host.RunUntil(() => f.Panel().AlreadyWin, 20f, "the whole street infected");
+    }
+
     /// <summary>Through the real bow on the zombie level: the shots that turn Hezekiah hit him, the next one passes him by.</summary>
     [Fact]
     public void ARealArrowAtAZombie_PassesItBy()
