@@ -12,7 +12,7 @@ public sealed unsafe class LitMaterial : IDisposable
 {
     private readonly Shader _shader;
     private Material _material;
-    private readonly int _lightVp, _sunDir, _sunColor, _ambientSky, _ambientGround, _fogColor, _fogRange, _viewPos, _viewForward, _shadowParams, _shadowOffset, _useTexture, _stillShare;
+    private readonly int _lightVp, _sunDir, _sunColor, _ambientSky, _ambientGround, _fogColor, _fogRange, _viewPos, _viewForward, _shadowParams, _movingFromStatic, _movingBias, _shadowOffset, _useTexture, _stillShare;
     private readonly Texture2D _white;
 
     public LitMaterial(bool instanced, bool textured = true)
@@ -32,6 +32,8 @@ public sealed unsafe class LitMaterial : IDisposable
         _viewPos = Raylib.GetShaderLocation(_shader, "viewPos");
         _viewForward = Raylib.GetShaderLocation(_shader, "viewForward");
         _shadowParams = Raylib.GetShaderLocation(_shader, "shadowParams");
+        _movingFromStatic = Raylib.GetShaderLocation(_shader, "movingFromStatic");
+        _movingBias = Raylib.GetShaderLocation(_shader, "movingBias");
         _shadowOffset = Raylib.GetShaderLocation(_shader, "shadowOffset");
         _useTexture = Raylib.GetShaderLocation(_shader, "useTexture");
         _stillShare = Raylib.GetShaderLocation(_shader, "stillShare");
@@ -62,6 +64,11 @@ public sealed unsafe class LitMaterial : IDisposable
         Raylib.SetShaderValue(_shader, _stillShare, still ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _shadowParams, new Vector3(moving ? 1f : 0f, light.DepthBias, shadowed ? 1f : 0f), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _shadowOffset, light.NormalOffset, ShaderUniformDataType.Float);
+        if (moving)
+        {
+            Raylib.SetShaderValue(_shader, _movingFromStatic, light.MovingFromStatic, ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(_shader, _movingBias, light.MovingDepthBias, ShaderUniformDataType.Float);
+        }
         // Unused maps still need a depth texture bound: a shadow sampler reading a colour texture is undefined.
         _material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows.StaticMap;
         _material.Maps[(int)MaterialMapIndex.Normal].Texture = moving ? shadows.DynamicMap!.Value : shadows.StaticMap;

@@ -118,6 +118,8 @@ public static class ShaderSources
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 shadowParams;
+        uniform vec4 movingFromStatic;
+        uniform float movingBias;
         uniform float useTexture;
         // 1 while the still scenery is drawn into its cache: alpha then carries how strongly the sun lit the pixel.
         uniform float stillShare;
@@ -127,11 +129,16 @@ public static class ShaderSources
         {
             if (shadowParams.z < 0.5) return 1.0;
             vec3 p = fragLight;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float z = p.z - shadowParams.y * (1.0 + 3.0 * (1.0 - ndl));
+            if (p.z >= 1.0) return 1.0;
+            float slope = 1.0 + 3.0 * (1.0 - ndl);
             // Hardware comparison with linear filtering: four taps blended by position in one fetch per map.
-            float lit = texture(texture1, vec3(p.xy, z));
-            if (shadowParams.x > 0.5) lit = min(lit, texture(texture2, vec3(p.xy, z)));
+            float lit = p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 ? 1.0 : texture(texture1, vec3(p.xy, p.z - shadowParams.y * slope));
+            if (shadowParams.x > 0.5)
+            {
+                // The moving map covers a square of its own: the same place there is a multiply and an add away.
+                vec2 q = p.xy * movingFromStatic.xy + movingFromStatic.zw;
+                if (q.x > 0.0 && q.x < 1.0 && q.y > 0.0 && q.y < 1.0) lit = min(lit, texture(texture2, vec3(q, p.z - movingBias * slope)));
+            }
             return lit;
         }
 
