@@ -91,6 +91,7 @@ public sealed class GameSession
         var session = System.Diagnostics.Stopwatch.StartNew();
         var gcAtStart = 0;
         var allocatedAtStart = 0L;
+        var cpuAtStart = TimeSpan.Zero;
         var dt = 0f;
         var (width, height) = (0, 0);
         using var step = new BackgroundJob("world step", () =>
@@ -127,6 +128,7 @@ public sealed class GameSession
                 profile.Recording = true;
                 gcAtStart = GC.CollectionCount(0);
                 allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
+                cpuAtStart = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
             }
             Raylib.BeginDrawing();
             if (!window.IsMinimized) renderer.Draw();
@@ -172,6 +174,7 @@ public sealed class GameSession
                 Console.WriteLine(BenchReport.Format(timer.AllMilliseconds, window.Width, window.Height, renderer.Stats, warmUp));
                 Console.WriteLine(BenchReport.Stages(profile));
                 Console.WriteLine(BenchReport.Garbage(GC.GetTotalAllocatedBytes(precise: true) - allocatedAtStart, GC.CollectionCount(0) - gcAtStart, n));
+                Console.WriteLine(BenchReport.Cpu(System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart, n));
                 return ExitOk;
             }
             // A minimised window swaps without waiting; do not spin.

@@ -7,13 +7,13 @@ namespace Moodbow.Desktop.Rendering;
 /// </summary>
 public sealed class BatchPainter(bool still) : IDisposable
 {
-    private readonly LitMaterial _lit = new(instanced: false);
-    private readonly LitMaterial _plain = new(instanced: false, textured: false);
+    private readonly LitMaterial _lit = new(instanced: false, stillCache: still);
+    private readonly LitMaterial _plain = new(instanced: false, textured: false, stillCache: still);
 
     public void SetFrame(RenderContext c, ShadowPass shadows)
     {
-        _lit.SetFrame(c, shadows, still);
-        _plain.SetFrame(c, shadows, still);
+        _lit.SetFrame(c, shadows);
+        _plain.SetFrame(c, shadows);
     }
 
     /// <param name="flushEvery">
@@ -25,12 +25,20 @@ public sealed class BatchPainter(bool still) : IDisposable
     {
         var triangles = 0;
         var flushed = 0;
-        // By index: a foreach over the read-only list would box its enumerator every frame.
+        // Nearest first, so the depth test spares the shading of what they hide; the ground (and anything as
+        // big) last, as it lies under everything.
+        _order.Clear();
         var chunks = batch.Chunks;
         for (var i = 0; i < chunks.Count; i++)
         {
             var chunk = chunks[i];
-            if (!c.View.SphereVisible(chunk.Centre, chunk.Radius)) continue;
+            if (!c.View.SphereVisible(chunk.Centre, chunk.Radius, out var depth)) continue;
+            _order.Add((chunk.Radius > GroundRadius ? float.MaxValue : depth, i));
+        }
+        _order.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        foreach (var (_, i) in _order)
+        {
+            var chunk = chunks[i];
             if (chunk.Texture == null) _plain.DrawMerged(chunk.Mesh, null);
             else _lit.DrawMerged(chunk.Mesh, c.Textures.Get(chunk.Texture));
             c.Stats.DrawCalls++;
@@ -42,6 +50,11 @@ public sealed class BatchPainter(bool still) : IDisposable
         c.Stats.Triangles += triangles;
         return triangles;
     }
+
+    /// <summary>A chunk this big (radius, metres) is the ground or spans a large part of it.</summary>
+    private const float GroundRadius = 30f;
+
+    private readonly List<(float Depth, int Index)> _order = new();
 
     public void Dispose()
     {

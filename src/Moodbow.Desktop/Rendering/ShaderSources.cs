@@ -119,10 +119,9 @@ public static class ShaderSources
         uniform vec2 fogRange;
         uniform vec3 shadowParams;
         uniform vec4 movingFromStatic;
+        uniform vec4 movingArea;
         uniform float movingBias;
         uniform float useTexture;
-        // 1 while the still scenery is drawn into its cache: alpha then carries how strongly the sun lit the pixel.
-        uniform float stillShare;
         out vec4 finalColor;
 
         float sunVisibility(float ndl)
@@ -137,7 +136,8 @@ public static class ShaderSources
             {
                 // The moving map covers a square of its own: the same place there is a multiply and an add away.
                 vec2 q = p.xy * movingFromStatic.xy + movingFromStatic.zw;
-                if (q.x > 0.0 && q.x < 1.0 && q.y > 0.0 && q.y < 1.0) lit = min(lit, texture(texture2, vec3(q, p.z - movingBias * slope)));
+                // Outside the part holding any caster the map is clear: no lookup.
+                if (q.x > movingArea.x && q.x < movingArea.z && q.y > movingArea.y && q.y < movingArea.w) lit = min(lit, texture(texture2, vec3(q, p.z - movingBias * slope)));
             }
             return lit;
         }
@@ -156,19 +156,20 @@ public static class ShaderSources
             float fog = smoothstep(fogRange.x, fogRange.y, fragSun.a);
             vec3 color = mix(tex.rgb * fragFill.rgb + sun, fogColor, fog);
             float alpha = tex.a * colDiffuse.a;
-            if (stillShare > 0.5)
-            {
-                // The cache is drawn without blending: cut-outs are cut, not blended.
-                if (alpha < 0.5) discard;
-                alpha = direct * (1.0 - fog);
-            }
+            #ifdef STILL_CACHE
+            // The cache is drawn without blending: cut-outs are cut, not blended. Only this variant may discard:
+            // a shader that can drops the software rasteriser's depth test behind the shading, so every hidden
+            // pixel is shaded too.
+            if (alpha < 0.5) discard;
+            alpha = direct * (1.0 - fog);
+            #endif
             finalColor = vec4(color, alpha);
         }
         """;
 
-    // The still scenery's cache laid into the frame pixel for pixel, its depth included, with the shadows of what
-    // moves laid over it: where the moving casters' map hides the sun, what the sun added goes, worked out from
-    // how strongly it lit the pixel (the cache's alpha) against the sky's light on a surface facing up.
+    // The shadows of what moves laid over the still scenery's cache, once it is copied into the frame: where the
+    // moving casters' map hides the sun, what the sun added goes, worked out from how strongly it lit the pixel
+    // (the cache's alpha) against the sky's light on a surface facing up.
     public const string StillCompositeVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -182,7 +183,7 @@ public static class ShaderSources
         uniform sampler2DShadow texture2;
         // Window pixel and depth to the moving casters' map (texture space).
         uniform mat4 lightFromWindow;
-        // x: 1 when the moving map holds anything; y: depth bias.
+        // y: depth bias.
         uniform vec2 movingParams;
         uniform vec3 skyLight;
         uniform vec3 sunLight;
@@ -193,9 +194,8 @@ public static class ShaderSources
             ivec2 pixel = ivec2(gl_FragCoord.xy);
             vec4 still = texelFetch(texture0, pixel, 0);
             float depth = texelFetch(texture1, pixel, 0).r;
-            gl_FragDepth = depth;
             vec3 color = still.rgb;
-            if (movingParams.x > 0.5 && still.a > 0.01 && depth < 1.0)
+            if (still.a > 0.01 && depth < 1.0)
             {
                 vec4 p = lightFromWindow * vec4(gl_FragCoord.xy, depth, 1.0);
                 vec3 q = p.xyz / p.w;
@@ -212,12 +212,15 @@ public static class ShaderSources
 
     /// <summary>
     /// <paramref name="source"/> with TEXTURED defined or not. Most surfaces are untextured, and their variant hands
-    /// one varying fewer to every triangle (the software rasteriser sets each one up per triangle).
+    /// one varying fewer to every triangle (the software rasteriser sets each one up per triangle). With
+    /// <paramref name="stillCache"/> STILL_CACHE is defined too: the still scenery drawn into its cached picture,
+    /// where alpha carries how strongly the sun lit each pixel.
     /// </summary>
-    public static string Variant(string source, bool textured)
+    public static string Variant(string source, bool textured, bool stillCache = false)
     {
         var firstLine = source.IndexOf('\n');
-        return textured ? source[..(firstLine + 1)] + "#define TEXTURED\n" + source[(firstLine + 1)..] : source;
+        var defines = (textured ? "#define TEXTURED\n" : "") + (stillCache ? "#define STILL_CACHE\n" : "");
+        return source[..(firstLine + 1)] + defines + source[(firstLine + 1)..];
     }
 
     // Shadow casters arrive already in world space (see MeshBatch).

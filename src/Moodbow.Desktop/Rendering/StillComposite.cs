@@ -5,8 +5,9 @@ using Raylib_cs;
 namespace Moodbow.Desktop.Rendering;
 
 /// <summary>
-/// Lays the still scenery's cached colour and depth into the frame with one screen-filling quad, darkening it where
-/// the moving casters' shadow map hides the sun (the cache's alpha says how strongly the sun lit each pixel).
+/// Lays the still scenery's cached colour and depth into the frame with a framebuffer copy, then darkens it where
+/// the moving casters' shadow map hides the sun, drawn only over the part of the screen those shadows can reach
+/// (the cache's alpha says how strongly the sun lit each pixel).
 /// </summary>
 public sealed unsafe partial class StillComposite : IDisposable
 {
@@ -28,29 +29,43 @@ public sealed unsafe partial class StillComposite : IDisposable
         _material.Shader = _shader;
     }
 
-    /// <summary>Draws <paramref name="still"/> over every pixel of the frame, colour and depth, whatever was there; the depth test must be on.</summary>
+    /// <summary>
+    /// Copies <paramref name="still"/> over every pixel of the frame, colour and depth, whatever was there, then
+    /// shades the moving casters' shadows into it where they can fall; the depth test must be on.
+    /// </summary>
     public void Draw(RenderContext c, ColorDepthTarget still, ShadowPass shadows)
     {
+        // A framebuffer copy moves the pixels without shading them, which the software rasteriser does far faster.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, still.Framebuffer);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, still.Width, still.Height, 0, 0, still.Width, still.Height, ColorBufferBit | DepthBufferBit);
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        c.Stats.DrawCalls++;
         var light = c.Light;
-        var moving = light.HasShadows && shadows.DynamicMap is not null;
-        if (moving)
-        {
-            Raylib.SetShaderValueMatrix(_shader, _lightFromWindow, GlMatrices.ToRaylib(LightFromWindow(c.View, light.MovingViewProjection)));
-            // The lit shader's ambient on a surface facing up, and its sun at full strength.
-            Raylib.SetShaderValue(_shader, _skyLight, c.Settings.AmbientSky.ToVector3() * 0.9f, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(_shader, _sunLight, light.Color * 0.6f, ShaderUniformDataType.Vec3);
-        }
-        Raylib.SetShaderValue(_shader, _movingParams, new Vector2(moving ? 1f : 0f, light.MovingDepthBias), ShaderUniformDataType.Vec2);
+        if (!light.HasShadows || shadows.DynamicMap is null) return;
+        var area = MovingShadowArea.OnScreen(c.View, shadows.DynamicCasters, light.Direction, shadows.StillFloor);
+        if (area.IsEmpty) return;
+
+        Raylib.SetShaderValueMatrix(_shader, _lightFromWindow, GlMatrices.ToRaylib(LightFromWindow(c.View, light.MovingViewProjection)));
+        // The lit shader's ambient on a surface facing up, and its sun at full strength.
+        Raylib.SetShaderValue(_shader, _skyLight, c.Settings.AmbientSky.ToVector3() * 0.9f, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _sunLight, light.Color * 0.6f, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _movingParams, new Vector2(1f, light.MovingDepthBias), ShaderUniformDataType.Vec2);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = still.Color;
         _material.Maps[(int)MaterialMapIndex.Metalness].Texture = still.Depth;
-        // A shadow sampler needs a depth texture bound even when it is not read.
-        _material.Maps[(int)MaterialMapIndex.Normal].Texture = moving ? shadows.DynamicMap!.Value : shadows.StaticMap;
+        _material.Maps[(int)MaterialMapIndex.Normal].Texture = shadows.DynamicMap.Value;
         Rlgl.DisableColorBlend();
         Rlgl.DisableBackfaceCulling();
-        // The frame is not cleared first: the picture replaces whatever the last frame left, nearer or not.
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(area.X0, area.Y0, area.Width, area.Height);
+        // The copy's depth is already right: the quad only recolours.
         DepthFunc(GlAlways);
+        Rlgl.DisableDepthMask();
         Raylib.DrawMesh(c.Meshes.Get(Screen), _material, Matrix4x4.Identity);
+        Rlgl.EnableDepthMask();
         DepthFunc(GlLessOrEqual);
+        Rlgl.DisableScissorTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableColorBlend();
         c.Stats.DrawCalls++;
@@ -74,6 +89,15 @@ public sealed unsafe partial class StillComposite : IDisposable
 
     [LibraryImport("libGL.so.1", EntryPoint = "glDepthFunc")]
     private static partial void DepthFunc(int func);
+
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
+    private const int DepthBufferBit = 0x0100;
+
+    // Through raylib, whose loader found the GL's entry point (not every libGL exports it).
+    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     public void Dispose()
     {
