@@ -28,6 +28,13 @@ public class MovingShadowAreaTests
 
     private static bool Inside(TexelRect r, Vector2 p) => p.X >= r.X0 && p.X <= r.X1 && p.Y >= r.Y0 && p.Y <= r.Y1;
 
+    private static List<TexelRect> Areas(FrameView view, params Vector4[] balls)
+    {
+        var areas = new List<TexelRect> { new(1, 2, 3, 4) };
+        MovingShadowArea.OnScreen(view, balls, Sun, 0f, areas);
+        return areas;
+    }
+
     /// <summary>
     /// Every point of a person's shadow, down to where it meets the ground (and on anything standing on the way),
     /// must be inside the area, or their shadow is cut off where the area ends.
@@ -39,14 +46,16 @@ public class MovingShadowAreaTests
     public void TheWholeShadow_DownToTheGround_IsInside(float x, float y, float z, float radius)
     {
         var view = View();
-        var ball = new Vector4(x, y, z, radius);
-        var area = MovingShadowArea.OnScreen(view, [ball], Sun, 0f);
+        // Another caster far off to the side has a rectangle of its own, not one stretched over both.
+        var areas = Areas(view, new Vector4(x, y, z, radius), new Vector4(x + 9f, y, z + 4f, radius));
+        Assert.Equal(2, areas.Count);
+        var area = areas[0];
         var centre = new Vector3(x, y, z);
         var toGround = (y + radius) / -Sun.Y;
         for (var t = 0f; t <= toGround; t += toGround / 8f)
             Assert.True(Inside(area, Pixel(view, centre + Sun * t)), $"shadow point {t:0.0} m along the sun is outside {area}");
         // Nowhere near the whole screen for one person in front.
-        Assert.True(area.Width * area.Height < view.Width * view.Height / 4);
+        Assert.True(area.Width * area.Height < view.Width * view.Height / 8);
     }
 
     [Fact]
@@ -54,15 +63,30 @@ public class MovingShadowAreaTests
     {
         var view = View();
         // Far off to the side, and their shadows fall farther off.
-        var area = MovingShadowArea.OnScreen(view, [new Vector4(-60f, 1f, 5f, 1f), new Vector4(80f, 1f, 10f, 1f)], Sun, 0f);
-        Assert.True(area.IsEmpty);
+        Assert.Empty(Areas(view, new Vector4(-60f, 1f, 5f, 1f), new Vector4(80f, 1f, 10f, 1f)));
     }
 
     [Fact]
     public void ACasterBehindTheCamera_WhoseShadowMayReachIntoView_ShadesTheWholeWindow()
     {
         var view = View();
-        var area = MovingShadowArea.OnScreen(view, [new Vector4(1f, 2f, -3.5f, 1f)], Sun, 0f);
-        Assert.Equal(new TexelRect(0, 0, view.Width, view.Height), area);
+        var areas = Areas(view, new Vector4(0f, 1f, 8f, 1f), new Vector4(1f, 2f, -3.5f, 1f));
+        Assert.Equal([new TexelRect(0, 0, view.Width, view.Height)], areas);
+    }
+
+    [Fact]
+    public void Merge_JoinsOnePersonsOverlappingParts_KeepsApartPeople_AndCoversEveryPart()
+    {
+        TexelRect[] parts =
+        [
+            new(100, 100, 160, 220), new(105, 180, 155, 230), new(110, 90, 150, 130), // one person: head, body, legs
+            new(600, 300, 650, 400), new(610, 350, 640, 420), // another, far to the side
+            new(158, 100, 600, 110), // a long thin one touching both: joining all three would shade the gap
+        ];
+        var rects = parts.ToList();
+        MovingShadowArea.Merge(rects);
+        Assert.Equal(3, rects.Count);
+        foreach (var p in parts)
+            Assert.Contains(rects, r => r.X0 <= p.X0 && r.Y0 <= p.Y0 && r.X1 >= p.X1 && r.Y1 >= p.Y1);
     }
 }

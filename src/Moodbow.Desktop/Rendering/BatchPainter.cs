@@ -25,20 +25,12 @@ public sealed class BatchPainter(bool still) : IDisposable
     {
         var triangles = 0;
         var flushed = 0;
-        // Nearest first, so the depth test spares the shading of what they hide; the ground (and anything as
-        // big) last, as it lies under everything.
-        _order.Clear();
+        // By index: a foreach over the read-only list would box its enumerator every frame.
         var chunks = batch.Chunks;
         for (var i = 0; i < chunks.Count; i++)
         {
             var chunk = chunks[i];
-            if (!c.View.SphereVisible(chunk.Centre, chunk.Radius, out var depth)) continue;
-            _order.Add((chunk.Radius > GroundRadius ? float.MaxValue : depth, i));
-        }
-        _order.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
-        foreach (var (_, i) in _order)
-        {
-            var chunk = chunks[i];
+            if (!c.View.SphereVisible(chunk.Centre, chunk.Radius)) continue;
             if (chunk.Texture == null) _plain.DrawMerged(chunk.Mesh, null);
             else _lit.DrawMerged(chunk.Mesh, c.Textures.Get(chunk.Texture));
             c.Stats.DrawCalls++;
@@ -50,11 +42,6 @@ public sealed class BatchPainter(bool still) : IDisposable
         c.Stats.Triangles += triangles;
         return triangles;
     }
-
-    /// <summary>A chunk this big (radius, metres) is the ground or spans a large part of it.</summary>
-    private const float GroundRadius = 30f;
-
-    private readonly List<(float Depth, int Index)> _order = new();
 
     public void Dispose()
     {

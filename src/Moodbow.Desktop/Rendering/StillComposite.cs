@@ -13,8 +13,6 @@ public sealed unsafe partial class StillComposite : IDisposable
 {
     private readonly Shader _shader;
     private Raylib_cs.Material _material;
-    // The engine's plane two units wide: x and z span clip space from corner to corner.
-    private static readonly Engine.Rendering.Mesh Screen = Engine.Rendering.MeshShapes.Plane(2f, 2f);
     private readonly int _lightFromWindow, _movingParams, _skyLight, _sunLight;
 
     public StillComposite()
@@ -44,8 +42,8 @@ public sealed unsafe partial class StillComposite : IDisposable
         c.Stats.DrawCalls++;
         var light = c.Light;
         if (!light.HasShadows || shadows.DynamicMap is null) return;
-        var area = MovingShadowArea.OnScreen(c.View, shadows.DynamicCasters, light.Direction, shadows.StillFloor);
-        if (area.IsEmpty) return;
+        MovingShadowArea.OnScreen(c.View, shadows.DynamicCasters, light.Direction, shadows.StillFloor, _areas);
+        if (_areas.Count == 0) return;
 
         Raylib.SetShaderValueMatrix(_shader, _lightFromWindow, GlMatrices.ToRaylib(LightFromWindow(c.View, light.MovingViewProjection)));
         // The lit shader's ambient on a surface facing up, and its sun at full strength.
@@ -57,18 +55,73 @@ public sealed unsafe partial class StillComposite : IDisposable
         _material.Maps[(int)MaterialMapIndex.Normal].Texture = shadows.DynamicMap.Value;
         Rlgl.DisableColorBlend();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(area.X0, area.Y0, area.Width, area.Height);
-        // The copy's depth is already right: the quad only recolours.
+        // The copy's depth is already right: the quads only recolour.
         DepthFunc(GlAlways);
         Rlgl.DisableDepthMask();
-        Raylib.DrawMesh(c.Meshes.Get(Screen), _material, Matrix4x4.Identity);
+        Raylib.DrawMesh(Quads(c.View), _material, Matrix4x4.Identity);
+        c.Stats.DrawCalls++;
         Rlgl.EnableDepthMask();
         DepthFunc(GlLessOrEqual);
-        Rlgl.DisableScissorTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableColorBlend();
-        c.Stats.DrawCalls++;
+    }
+
+    private readonly List<TexelRect> _areas = new();
+
+    /// <summary>Rectangles drawn in one go; more are joined into one.</summary>
+    private const int MaxQuads = 64;
+
+    // Quads in clip space (x and z, as the screen plane has them), one per area, drawn as one mesh: the software
+    // rasteriser bins only the tiles under each.
+    private Raylib_cs.Mesh _quads;
+    private readonly Vector3[] _corners = new Vector3[MaxQuads * 4];
+
+    private static Raylib_cs.Mesh CreateQuads()
+    {
+        var m = new Raylib_cs.Mesh(MaxQuads * 4, MaxQuads * 2);
+        m.AllocVertices();
+        m.AllocIndices();
+        Raylib.UploadMesh(ref m, true);
+        var indices = new ushort[MaxQuads * 6];
+        for (var q = 0; q < MaxQuads; q++)
+        {
+            var v = (ushort)(q * 4);
+            indices[q * 6] = v;
+            indices[q * 6 + 1] = (ushort)(v + 1);
+            indices[q * 6 + 2] = (ushort)(v + 2);
+            indices[q * 6 + 3] = v;
+            indices[q * 6 + 4] = (ushort)(v + 2);
+            indices[q * 6 + 5] = (ushort)(v + 3);
+        }
+        Raylib.UpdateMeshBuffer(m, Raylib_cs.Mesh.VboIdIndexIndices, new ReadOnlySpan<ushort>(indices), 0);
+        return m;
+    }
+
+    private Raylib_cs.Mesh Quads(FrameView view)
+    {
+        if (_quads.VertexCount == 0) _quads = CreateQuads();
+        if (_areas.Count > MaxQuads)
+        {
+            var all = _areas[0];
+            foreach (var a in _areas) all = all.Union(a);
+            _areas.Clear();
+            _areas.Add(all);
+        }
+        for (var q = 0; q < _areas.Count; q++)
+        {
+            var a = _areas[q];
+            float x0 = a.X0 * 2f / view.Width - 1f, x1 = a.X1 * 2f / view.Width - 1f;
+            float y0 = a.Y0 * 2f / view.Height - 1f, y1 = a.Y1 * 2f / view.Height - 1f;
+            _corners[q * 4] = new Vector3(x0, 0f, y0);
+            _corners[q * 4 + 1] = new Vector3(x1, 0f, y0);
+            _corners[q * 4 + 2] = new Vector3(x1, 0f, y1);
+            _corners[q * 4 + 3] = new Vector3(x0, 0f, y1);
+        }
+        Raylib.UpdateMeshBuffer(_quads, Raylib_cs.Mesh.VboIdIndexVertices, new ReadOnlySpan<Vector3>(_corners, 0, _areas.Count * 4), 0);
+        var drawn = _quads;
+        drawn.VertexCount = _areas.Count * 4;
+        drawn.TriangleCount = _areas.Count * 2;
+        return drawn;
     }
 
     /// <summary>
@@ -101,6 +154,7 @@ public sealed unsafe partial class StillComposite : IDisposable
 
     public void Dispose()
     {
+        if (_quads.VertexCount > 0) Raylib.UnloadMesh(_quads);
         // The material's map array belongs to raylib; the textures are the target's and the shadow pass's.
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = default;
         _material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
