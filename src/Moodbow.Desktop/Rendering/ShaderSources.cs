@@ -167,9 +167,9 @@ public static class ShaderSources
         }
         """;
 
-    // The shadows of what moves laid over the still scenery's cache, once it is copied into the frame: where the
-    // moving casters' map hides the sun, what the sun added goes, worked out from how strongly it lit the pixel
-    // (the cache's alpha) against the sky's light on a surface facing up.
+    // The still scenery's cache laid into the frame pixel for pixel, its depth included, with the shadows of what
+    // moves laid over it: where the moving casters' map hides the sun, what the sun added goes, worked out from
+    // how strongly it lit the pixel (the cache's alpha) against the sky's light on a surface facing up.
     public const string StillCompositeVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -183,7 +183,7 @@ public static class ShaderSources
         uniform sampler2DShadow texture2;
         // Window pixel and depth to the moving casters' map (texture space).
         uniform mat4 lightFromWindow;
-        // y: depth bias.
+        // x: 1 when the moving map holds anything; y: depth bias.
         uniform vec2 movingParams;
         uniform vec3 skyLight;
         uniform vec3 sunLight;
@@ -194,8 +194,9 @@ public static class ShaderSources
             ivec2 pixel = ivec2(gl_FragCoord.xy);
             vec4 still = texelFetch(texture0, pixel, 0);
             float depth = texelFetch(texture1, pixel, 0).r;
+            gl_FragDepth = depth;
             vec3 color = still.rgb;
-            if (still.a > 0.01 && depth < 1.0)
+            if (movingParams.x > 0.5 && still.a > 0.01 && depth < 1.0)
             {
                 vec4 p = lightFromWindow * vec4(gl_FragCoord.xy, depth, 1.0);
                 vec3 q = p.xyz / p.w;

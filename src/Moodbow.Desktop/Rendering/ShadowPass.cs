@@ -21,9 +21,6 @@ public sealed class ShadowPass : IRenderPass
     // Where each moving map was last drawn: all else in it is clear. Clearing a whole map every frame costs the
     // software rasteriser a pass over a million texels for a few people's shadows.
     private readonly TexelRect[] _drawn;
-    // The casters each moving map holds (balls), and those being gathered for the next.
-    private readonly List<Vector4>[] _drawnCasters = [new(), new()];
-    private List<Vector4> _filledCasters = new();
     private TexelRect _filled;
     private int _inUse = -1;
     private int _preparedSlot = -1;
@@ -77,11 +74,7 @@ public sealed class ShadowPass : IRenderPass
         }
     }
 
-    /// <summary>The casters in <see cref="DynamicMap"/>, as balls (centre, radius).</summary>
-    public ReadOnlySpan<Vector4> DynamicCasters => _inUse >= 0 ? CollectionsMarshal.AsSpan(_drawnCasters[_inUse]) : default;
 
-    /// <summary>The lowest height of the still scenery: no shadow falls below it.</summary>
-    public float StillFloor { get; private set; }
 
     /// <summary>Sets the sun's direction, colour and (when it casts) the shadow matrices for this frame.</summary>
     public void Fit(RenderContext c)
@@ -174,8 +167,7 @@ public sealed class ShadowPass : IRenderPass
         _stillCasters.Clear();
         var bottom = float.MaxValue;
         foreach (var item in c.Items)
-            if (item.IsStatic) bottom = MathF.Min(bottom, WorldHeights(item).Low);
-        StillFloor = bottom == float.MaxValue ? 0f : bottom;
+            if (item.IsStatic && item.Renderer.CastShadows) bottom = MathF.Min(bottom, WorldHeights(item).Low);
         foreach (var item in c.Items)
         {
             if (!item.IsStatic || !item.Renderer.CastShadows) continue;
@@ -280,7 +272,6 @@ public sealed class ShadowPass : IRenderPass
         if (_dynamicCasters.Chunks.Count == 0) return false;
         Render(c, _movingMaps[slot], _dynamicCasters, c.Light.MovingProjection, _drawn[slot].Union(_filled));
         _drawn[slot] = _filled;
-        (_drawnCasters[slot], _filledCasters) = (_filledCasters, _drawnCasters[slot]);
         return true;
     }
 
@@ -293,7 +284,6 @@ public sealed class ShadowPass : IRenderPass
         var mapSize = Size / 2;
         var texelsPerMetre = mapSize * 0.5f / half.X;
         _dynamicCasters.Clear();
-        _filledCasters.Clear();
         _filled = TexelRect.Empty;
         // What moves is made of closed shapes: the faces turned from the sun add nothing to the map. A point far
         // towards the sun stands in for its direction.
@@ -306,7 +296,6 @@ public sealed class ShadowPass : IRenderPass
             var p = Vector3.Transform(item.Centre, lightView);
             if (MathF.Abs(p.X - offset.X) > half.X + item.Radius || MathF.Abs(p.Y - offset.Y) > half.Y + item.Radius) continue;
             if (!AddCaster(_dynamicCasters, item, lightView, texelsPerMetre, moving: true)) continue;
-            _filledCasters.Add(new Vector4(item.Centre, item.Radius));
             // Two texels more: the filtered lookup reads a texel's neighbours, and simplified levels may bulge a little.
             _filled = _filled.Including(((p.X - offset.X) / half.X * 0.5f + 0.5f) * mapSize,
                 ((p.Y - offset.Y) / half.Y * 0.5f + 0.5f) * mapSize, item.Radius / half.X * 0.5f * mapSize + 2f, mapSize);
