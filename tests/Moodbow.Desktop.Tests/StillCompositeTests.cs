@@ -36,7 +36,7 @@ public class StillCompositeTests
         var ndc = new Vector3(clip.X, clip.Y, clip.Z) / clip.W;
         var window = new Vector4((ndc.X + 1f) * 0.5f * width, (ndc.Y + 1f) * 0.5f * height, (ndc.Z + 1f) * 0.5f, 1f);
 
-        var mapped = Vector4.Transform(window, StillComposite.LightFromWindow(view, light));
+        var mapped = Vector4.Transform(window, StillComposite.LightFromWindow(view, light.ViewProjection));
         var got = new Vector3(mapped.X, mapped.Y, mapped.Z) / mapped.W;
 
         var lightClip = Vector4.Transform(new Vector4(world, 1f), light.ViewProjection);

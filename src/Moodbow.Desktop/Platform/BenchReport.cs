@@ -27,6 +27,13 @@ public static class BenchReport
     public static IEnumerable<string> Longest(FrameProfile profile) => profile.Longest().Select(f => string.Create(CultureInfo.InvariantCulture,
         $"bench: a long frame, {f.Milliseconds:0.0} ms{(f.Phase.Length > 0 ? $" ({f.Phase})" : "")}: {f.Stages}"));
 
+    /// <summary>
+    /// CPU time of the whole process (the software GL's shading threads included) a measured frame: the work a
+    /// frame costs, which a busy machine stretches less than the frame time.
+    /// </summary>
+    public static string Cpu(TimeSpan cpu, int frames) => string.Create(CultureInfo.InvariantCulture,
+        $"bench: {cpu.TotalMilliseconds / Math.Max(1, frames):0.00} CPU-ms a frame, all threads");
+
     /// <summary>Average CPU milliseconds a frame per stage, simulation and swap included.</summary>
     public static string Stages(FrameProfile profile) => $"bench: ms a frame by stage: {profile}";
 

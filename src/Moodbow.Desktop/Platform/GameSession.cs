@@ -92,6 +92,7 @@ public sealed class GameSession
         var session = System.Diagnostics.Stopwatch.StartNew();
         var gcAtStart = 0;
         var allocatedAtStart = 0L;
+        var cpuAtStart = TimeSpan.Zero;
         var dt = 0f;
         var (width, height) = (0, 0);
         using var step = new BackgroundJob("world step", () =>
@@ -128,6 +129,7 @@ public sealed class GameSession
                 profile.Recording = true;
                 gcAtStart = GC.CollectionCount(0);
                 allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
+                cpuAtStart = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
             }
             Raylib.BeginDrawing();
             if (!window.IsMinimized) renderer.Draw();
@@ -176,6 +178,7 @@ public sealed class GameSession
                 Console.WriteLine(BenchReport.Stages(profile));
                 foreach (var line in BenchReport.Longest(profile)) Console.WriteLine(line);
                 Console.WriteLine(BenchReport.Garbage(GC.GetTotalAllocatedBytes(precise: true) - allocatedAtStart, GC.CollectionCount(0) - gcAtStart, n));
+                Console.WriteLine(BenchReport.Cpu(System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart, n));
                 return ExitOk;
             }
             // A minimised window swaps without waiting; do not spin.

@@ -7,13 +7,13 @@ namespace Moodbow.Desktop.Rendering;
 /// </summary>
 public sealed class BatchPainter(bool still) : IDisposable
 {
-    private readonly LitMaterial _lit = new(instanced: false);
-    private readonly LitMaterial _plain = new(instanced: false, textured: false);
+    private readonly LitMaterial _lit = new(instanced: false, stillCache: still);
+    private readonly LitMaterial _plain = new(instanced: false, textured: false, stillCache: still);
 
     public void SetFrame(RenderContext c, ShadowPass shadows)
     {
-        _lit.SetFrame(c, shadows, still);
-        _plain.SetFrame(c, shadows, still);
+        _lit.SetFrame(c, shadows);
+        _plain.SetFrame(c, shadows);
     }
 
     /// <param name="flushEvery">

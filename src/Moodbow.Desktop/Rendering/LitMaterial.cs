@@ -12,13 +12,19 @@ public sealed unsafe class LitMaterial : IDisposable
 {
     private readonly Shader _shader;
     private Material _material;
-    private readonly int _lightVp, _sunDir, _sunColor, _ambientSky, _ambientGround, _fogColor, _fogRange, _viewPos, _viewForward, _shadowParams, _shadowOffset, _useTexture, _stillShare;
+    private readonly int _lightVp, _sunDir, _sunColor, _ambientSky, _ambientGround, _fogColor, _fogRange, _viewPos, _viewForward, _shadowParams, _movingFromStatic, _movingArea, _movingBias, _shadowOffset, _useTexture;
     private readonly Texture2D _white;
+    private readonly bool _stillCache;
 
-    public LitMaterial(bool instanced, bool textured = true)
+    /// <param name="stillCache">
+    /// For drawing the still scenery's cache: the moving casters' map is left out (the cache lays it over later) and
+    /// alpha carries how strongly the sun lit each pixel.
+    /// </param>
+    public LitMaterial(bool instanced, bool textured = true, bool stillCache = false)
     {
+        _stillCache = stillCache;
         var vertex = instanced ? ShaderSources.LitVertex : ShaderSources.MergedLitVertex;
-        _shader = Raylib.LoadShaderFromMemory(ShaderSources.Variant(vertex, textured), ShaderSources.Variant(ShaderSources.LitFragment, textured));
+        _shader = Raylib.LoadShaderFromMemory(ShaderSources.Variant(vertex, textured), ShaderSources.Variant(ShaderSources.LitFragment, textured, stillCache));
         if (!Raylib.IsShaderValid(_shader)) throw new InvalidOperationException("The lit shader did not compile.");
         // raylib 5.5 feeds the per-instance matrices through the model-matrix location.
         if (instanced) _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_shader, "instanceTransform");
@@ -32,19 +38,17 @@ public sealed unsafe class LitMaterial : IDisposable
         _viewPos = Raylib.GetShaderLocation(_shader, "viewPos");
         _viewForward = Raylib.GetShaderLocation(_shader, "viewForward");
         _shadowParams = Raylib.GetShaderLocation(_shader, "shadowParams");
+        _movingFromStatic = Raylib.GetShaderLocation(_shader, "movingFromStatic");
+        _movingBias = Raylib.GetShaderLocation(_shader, "movingBias");
+        _movingArea = Raylib.GetShaderLocation(_shader, "movingArea");
         _shadowOffset = Raylib.GetShaderLocation(_shader, "shadowOffset");
         _useTexture = Raylib.GetShaderLocation(_shader, "useTexture");
-        _stillShare = Raylib.GetShaderLocation(_shader, "stillShare");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
-    /// <param name="still">
-    /// Drawing the still scenery's cache: the moving casters' map is left out (the cache lays it over later) and
-    /// alpha carries how strongly the sun lit each pixel.
-    /// </param>
-    public void SetFrame(RenderContext c, ShadowPass shadows, bool still = false)
+    public void SetFrame(RenderContext c, ShadowPass shadows)
     {
         var s = c.Settings;
         var light = c.Light;
@@ -58,10 +62,15 @@ public sealed unsafe class LitMaterial : IDisposable
         Raylib.SetShaderValue(_shader, _viewPos, c.View.Position, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _viewForward, c.View.Forward, ShaderUniformDataType.Vec3);
         var shadowed = light.HasShadows;
-        var moving = shadowed && !still && shadows.DynamicMap is not null;
-        Raylib.SetShaderValue(_shader, _stillShare, still ? 1f : 0f, ShaderUniformDataType.Float);
+        var moving = shadowed && !_stillCache && shadows.DynamicMap is not null;
         Raylib.SetShaderValue(_shader, _shadowParams, new Vector3(moving ? 1f : 0f, light.DepthBias, shadowed ? 1f : 0f), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _shadowOffset, light.NormalOffset, ShaderUniformDataType.Float);
+        if (moving)
+        {
+            Raylib.SetShaderValue(_shader, _movingFromStatic, light.MovingFromStatic, ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(_shader, _movingBias, light.MovingDepthBias, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(_shader, _movingArea, shadows.DynamicMapFilled, ShaderUniformDataType.Vec4);
+        }
         // Unused maps still need a depth texture bound: a shadow sampler reading a colour texture is undefined.
         _material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows.StaticMap;
         _material.Maps[(int)MaterialMapIndex.Normal].Texture = moving ? shadows.DynamicMap!.Value : shadows.StaticMap;

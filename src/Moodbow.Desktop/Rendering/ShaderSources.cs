@@ -118,20 +118,27 @@ public static class ShaderSources
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 shadowParams;
+        uniform vec4 movingFromStatic;
+        uniform vec4 movingArea;
+        uniform float movingBias;
         uniform float useTexture;
-        // 1 while the still scenery is drawn into its cache: alpha then carries how strongly the sun lit the pixel.
-        uniform float stillShare;
         out vec4 finalColor;
 
         float sunVisibility(float ndl)
         {
             if (shadowParams.z < 0.5) return 1.0;
             vec3 p = fragLight;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float z = p.z - shadowParams.y * (1.0 + 3.0 * (1.0 - ndl));
+            if (p.z >= 1.0) return 1.0;
+            float slope = 1.0 + 3.0 * (1.0 - ndl);
             // Hardware comparison with linear filtering: four taps blended by position in one fetch per map.
-            float lit = texture(texture1, vec3(p.xy, z));
-            if (shadowParams.x > 0.5) lit = min(lit, texture(texture2, vec3(p.xy, z)));
+            float lit = p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 ? 1.0 : texture(texture1, vec3(p.xy, p.z - shadowParams.y * slope));
+            if (shadowParams.x > 0.5)
+            {
+                // The moving map covers a square of its own: the same place there is a multiply and an add away.
+                vec2 q = p.xy * movingFromStatic.xy + movingFromStatic.zw;
+                // Outside the part holding any caster the map is clear: no lookup.
+                if (q.x > movingArea.x && q.x < movingArea.z && q.y > movingArea.y && q.y < movingArea.w) lit = min(lit, texture(texture2, vec3(q, p.z - movingBias * slope)));
+            }
             return lit;
         }
 
@@ -149,12 +156,13 @@ public static class ShaderSources
             float fog = smoothstep(fogRange.x, fogRange.y, fragSun.a);
             vec3 color = mix(tex.rgb * fragFill.rgb + sun, fogColor, fog);
             float alpha = tex.a * colDiffuse.a;
-            if (stillShare > 0.5)
-            {
-                // The cache is drawn without blending: cut-outs are cut, not blended.
-                if (alpha < 0.5) discard;
-                alpha = direct * (1.0 - fog);
-            }
+            #ifdef STILL_CACHE
+            // The cache is drawn without blending: cut-outs are cut, not blended. Only this variant may discard:
+            // a shader that can drops the software rasteriser's depth test behind the shading, so every hidden
+            // pixel is shaded too.
+            if (alpha < 0.5) discard;
+            alpha = direct * (1.0 - fog);
+            #endif
             finalColor = vec4(color, alpha);
         }
         """;
@@ -205,12 +213,15 @@ public static class ShaderSources
 
     /// <summary>
     /// <paramref name="source"/> with TEXTURED defined or not. Most surfaces are untextured, and their variant hands
-    /// one varying fewer to every triangle (the software rasteriser sets each one up per triangle).
+    /// one varying fewer to every triangle (the software rasteriser sets each one up per triangle). With
+    /// <paramref name="stillCache"/> STILL_CACHE is defined too: the still scenery drawn into its cached picture,
+    /// where alpha carries how strongly the sun lit each pixel.
     /// </summary>
-    public static string Variant(string source, bool textured)
+    public static string Variant(string source, bool textured, bool stillCache = false)
     {
         var firstLine = source.IndexOf('\n');
-        return textured ? source[..(firstLine + 1)] + "#define TEXTURED\n" + source[(firstLine + 1)..] : source;
+        var defines = (textured ? "#define TEXTURED\n" : "") + (stillCache ? "#define STILL_CACHE\n" : "");
+        return source[..(firstLine + 1)] + defines + source[(firstLine + 1)..];
     }
 
     // Shadow casters arrive already in world space (see MeshBatch).

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using MeshLods = Moodbow.Engine.Rendering.MeshLods;
 using TexelRect = Moodbow.Engine.Rendering.TexelRect;
@@ -6,11 +7,11 @@ using TexelRect = Moodbow.Engine.Rendering.TexelRect;
 namespace Moodbow.Desktop.Rendering;
 
 /// <summary>
-/// The sun's shadow maps, fitted around the part of the view that receives shadows: the static scenery's depth,
-/// rendered only when the fit or the static set changes, and a coarser map of what moves, redrawn each frame; the
-/// lit shader takes the darker of the two. The fit is snapped coarsely in light space so that a camera moving
-/// about keeps the static map most of the time. (Copying the static map into a live one costs more than the
-/// second lookup on the software rasteriser.)
+/// The sun's shadow maps: the static scenery's depth over every still caster within reach of the eye, whichever way
+/// the view looks (see <see cref="ShadowFit"/>), rendered only when that fit or the static set changes; and a
+/// coarser map of what moves, fitted around the part of the view that receives shadows and redrawn each frame. The
+/// lit shader takes the darker of the two. (Copying the static map into a live one costs more than the second
+/// lookup on the software rasteriser.)
 /// </summary>
 public sealed class ShadowPass : IRenderPass
 {
@@ -32,6 +33,9 @@ public sealed class ShadowPass : IRenderPass
     private Matrix4x4 _staticViewProjection;
     private bool _staticValid;
     private readonly Vector3[] _corners = new Vector3[8];
+    private readonly List<Vector4> _stillCasters = new();
+    private int _castersVersion = -1;
+    private Vector2? _fitCell;
     private readonly BackgroundJob _fill;
     private RenderContext? _fillFor;
 
@@ -58,6 +62,22 @@ public sealed class ShadowPass : IRenderPass
     /// <summary>The moving casters' map, when any were drawn this frame.</summary>
     public Texture2D? DynamicMap { get; private set; }
 
+    /// <summary>
+    /// The part of <see cref="DynamicMap"/> that holds any caster, in texture coordinates (x0, y0, x1, y1): the rest
+    /// is clear, so a lookup there would only find the sun.
+    /// </summary>
+    public Vector4 DynamicMapFilled
+    {
+        get
+        {
+            if (_inUse < 0) return Vector4.Zero;
+            var r = _drawn[_inUse];
+            return new Vector4(r.X0, r.Y0, r.X1, r.Y1) / (Size / 2);
+        }
+    }
+
+
+
     /// <summary>Sets the sun's direction, colour and (when it casts) the shadow matrices for this frame.</summary>
     public void Fit(RenderContext c)
     {
@@ -79,44 +99,103 @@ public sealed class ShadowPass : IRenderPass
         var up = MathF.Abs(fwd.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         var right = Vector3.Normalize(Vector3.Cross(up, fwd));
         var up2 = Vector3.Cross(fwd, right);
-
-        c.View.FrustumCorners(MathF.Min(c.View.Far, ShadowDistance), _corners);
-        var centre = Vector3.Zero;
-        foreach (var p in _corners) centre += p / _corners.Length;
-        var reach = 0f;
-        foreach (var p in _corners) reach = MathF.Max(reach, Vector3.Distance(p, centre));
-
-        // Coarse steps keep the fit (and so the cached static map) still while the camera moves a little;
-        // the margin of one step keeps the receivers covered wherever the centre snapped to.
-        var step = MathF.Max(2f, MathF.Ceiling(reach / 6f));
-        var radius = MathF.Ceiling(reach / step) * step + step;
-        var cx = MathF.Round(Vector3.Dot(centre, right) / step) * step;
-        var cy = MathF.Round(Vector3.Dot(centre, up2) / step) * step;
-        var cz = MathF.Round(Vector3.Dot(centre, fwd) / step) * step;
-
-        // Depth covers the receivers' sphere and every caster towards the sun, in whole steps as well.
-        var zMin = cz - radius;
-        var zMax = cz + radius;
-        foreach (var item in c.Items)
-        {
-            if (!item.Renderer.CastShadows) continue;
-            var x = Vector3.Dot(item.Centre, right) - cx;
-            var y = Vector3.Dot(item.Centre, up2) - cy;
-            if (MathF.Abs(x) > radius + item.Radius || MathF.Abs(y) > radius + item.Radius) continue;
-            zMin = MathF.Min(zMin, Vector3.Dot(item.Centre, fwd) - item.Radius);
-        }
-        zMin = MathF.Floor((zMin - 1f) / step) * step;
-
         light.View = new Matrix4x4(
             right.X, up2.X, -fwd.X, 0,
             right.Y, up2.Y, -fwd.Y, 0,
             right.Z, up2.Z, -fwd.Z, 0,
             0, 0, 0, 1);
-        light.Projection = GlMatrices.Orthographic(cx - radius, cx + radius, cy - radius, cy + radius, zMin, zMax);
-        var texel = 2f * radius / Size;
+        var view = c.View;
+        var distance = MathF.Min(view.Far, ShadowDistance);
+        // The static map holds the still casters within reach whichever way the view looks (the frustum's far
+        // corners are the farthest receivers it can have): turning keeps it.
+        var reach = distance * MathF.Sqrt(1f + view.TanX * view.TanX + view.TanY * view.TanY);
+        if (_castersVersion != c.Statics.Version) GatherStillCasters(c);
+        var fit = ShadowFit.Around(view.Position, reach, CollectionsMarshal.AsSpan(_stillCasters), right, up2, _fitCell);
+        _fitCell = fit.Cell;
+        var moving = FitMoving(view, distance, right, up2, fwd);
+
+        // Depth covers everything over the squares, casters towards the sun and receivers away from it, in whole steps.
+        var step = fit.Step;
+        var zMin = float.MaxValue;
+        var zMax = float.MinValue;
+        foreach (var item in c.Items)
+        {
+            var x = Vector3.Dot(item.Centre, right);
+            var y = Vector3.Dot(item.Centre, up2);
+            // Only what moves may stretch it by crossing the moving square, so turning the view keeps the static map.
+            if (!fit.Covers(x, y, item.Radius) && (item.IsStatic || !moving.Covers(x, y, item.Radius))) continue;
+            var z = Vector3.Dot(item.Centre, fwd);
+            zMin = MathF.Min(zMin, z - item.Radius);
+            zMax = MathF.Max(zMax, z + item.Radius);
+        }
+        if (zMin > zMax) (zMin, zMax) = (-step, step);
+        zMin = MathF.Floor((zMin - 1f) / step) * step;
+        zMax = MathF.Ceiling((zMax + 1f) / step) * step;
+
+        light.Projection = GlMatrices.Orthographic(fit.CentreX - fit.Half, fit.CentreX + fit.Half, fit.CentreY - fit.Half, fit.CentreY + fit.Half, zMin, zMax);
+        light.MovingProjection = GlMatrices.Orthographic(moving.CentreX - moving.Half, moving.CentreX + moving.Half,
+            moving.CentreY - moving.Half, moving.CentreY + moving.Half, zMin, zMax);
+        var texel = 2f * fit.Half / Size;
         light.DepthBias = (texel + 0.015f) / (zMax - zMin);
+        light.MovingDepthBias = (2f * moving.Half / (Size / 2) + 0.015f) / (zMax - zMin);
         light.NormalOffset = 1.5f * texel;
         light.HasShadows = true;
+    }
+
+    /// <summary>
+    /// The moving casters' square: around the part of the view that receives shadows, snapped coarsely in light
+    /// space. It is redrawn every frame anyway, so it may follow the view, and stays as sharp as the view needs.
+    /// </summary>
+    private ShadowFit FitMoving(FrameView view, float distance, Vector3 right, Vector3 up2, Vector3 fwd)
+    {
+        view.FrustumCorners(distance, _corners);
+        var centre = Vector3.Zero;
+        foreach (var p in _corners) centre += p / _corners.Length;
+        var reach = 0f;
+        foreach (var p in _corners) reach = MathF.Max(reach, Vector3.Distance(p, centre));
+        // The margin of one step keeps the receivers covered wherever the centre snapped to.
+        var step = MathF.Max(2f, MathF.Ceiling(reach / 6f));
+        var half = MathF.Ceiling(reach / step) * step + step;
+        return new ShadowFit(MathF.Round(Vector3.Dot(centre, right) / step) * step, MathF.Round(Vector3.Dot(centre, up2) / step) * step, half, step, default);
+    }
+
+    /// <summary>
+    /// The still casters as balls, for the static map's square. Flat things lying on the ground (the ground itself,
+    /// roads) would stretch the square over the whole decor while their shadows fall on nothing.
+    /// </summary>
+    private void GatherStillCasters(RenderContext c)
+    {
+        _castersVersion = c.Statics.Version;
+        _stillCasters.Clear();
+        var bottom = float.MaxValue;
+        foreach (var item in c.Items)
+            if (item.IsStatic && item.Renderer.CastShadows) bottom = MathF.Min(bottom, WorldHeights(item).Low);
+        foreach (var item in c.Items)
+        {
+            if (!item.IsStatic || !item.Renderer.CastShadows) continue;
+            var (low, high) = WorldHeights(item);
+            if (high - low < FlatHeight && high < bottom + FlatHeight) continue;
+            _stillCasters.Add(new Vector4(item.Centre, item.Radius));
+        }
+    }
+
+    /// <summary>Thinner than this and no higher above the lowest still thing, a caster counts as lying flat on the ground.</summary>
+    private const float FlatHeight = 0.3f;
+
+    private static (float Low, float High) WorldHeights(in MeshItem item)
+    {
+        var min = item.Mesh.BoundsMin;
+        var max = item.Mesh.BoundsMax;
+        var low = float.MaxValue;
+        var high = float.MinValue;
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            var y = Vector3.Transform(corner, item.World).Y;
+            low = MathF.Min(low, y);
+            high = MathF.Max(high, y);
+        }
+        return (low, high);
     }
 
     public void Draw(RenderContext c)
@@ -128,6 +207,7 @@ public sealed class ShadowPass : IRenderPass
         var half = new Vector2(1f / light.Projection.M11, 1f / light.Projection.M22);
         var texelsPerMetre = Size * 0.5f / half.X;
         var viewProjection = light.ViewProjection;
+        var movingViewProjection = light.MovingViewProjection;
         if (_staticVersion != c.Statics.Version)
         {
             _staticVersion = c.Statics.Version;
@@ -139,13 +219,13 @@ public sealed class ShadowPass : IRenderPass
         }
         if (!_staticValid || _staticViewProjection != viewProjection)
         {
-            Render(c, _staticMap, _staticCasters);
+            Render(c, _staticMap, _staticCasters, light.Projection);
             _staticViewProjection = viewProjection;
             _staticValid = true;
             c.Stats.ShadowRebuilds++;
         }
 
-        if (_preparedFor is { } prepared && prepared == viewProjection)
+        if (_preparedFor is { } prepared && prepared == movingViewProjection)
             _inUse = _preparedSlot;
         else
             // The first frame, or the fit moved since the map was drawn: draw it now, and wait for it.
@@ -166,7 +246,7 @@ public sealed class ShadowPass : IRenderPass
         _fillFor = null;
         var slot = _inUse == 0 ? 1 : 0;
         _preparedSlot = RenderFilled(c, slot) ? slot : -1;
-        _preparedFor = c.Light.ViewProjection;
+        _preparedFor = c.Light.MovingViewProjection;
     }
 
     /// <summary>
@@ -192,7 +272,7 @@ public sealed class ShadowPass : IRenderPass
         _dynamicCasters.Finish();
         c.Stats.ShadowVertices = _dynamicCasters.VertexCount;
         if (_dynamicCasters.Chunks.Count == 0) return false;
-        Render(c, _movingMaps[slot], _dynamicCasters, _drawn[slot].Union(_filled));
+        Render(c, _movingMaps[slot], _dynamicCasters, c.Light.MovingProjection, _drawn[slot].Union(_filled));
         _drawn[slot] = _filled;
         return true;
     }
@@ -201,22 +281,23 @@ public sealed class ShadowPass : IRenderPass
     private void FillMoving(RenderContext c)
     {
         var light = c.Light;
-        var half = new Vector2(1f / light.Projection.M11, 1f / light.Projection.M22);
-        var texelsPerMetre = Size * 0.5f / half.X;
+        var projection = light.MovingProjection;
+        var half = new Vector2(1f / projection.M11, 1f / projection.M22);
         var mapSize = Size / 2;
+        var texelsPerMetre = mapSize * 0.5f / half.X;
         _dynamicCasters.Clear();
         _filled = TexelRect.Empty;
         // What moves is made of closed shapes: the faces turned from the sun add nothing to the map. A point far
         // towards the sun stands in for its direction.
         _dynamicCasters.FacingFrom = (c.View.Position - light.Direction * 1e4f, 1f);
         var lightView = light.View;
-        var offset = new Vector2(-light.Projection.M41 / light.Projection.M11, -light.Projection.M42 / light.Projection.M22);
+        var offset = new Vector2(-projection.M41 / projection.M11, -projection.M42 / projection.M22);
         foreach (var item in c.Items)
         {
             if (item.IsStatic || !item.Renderer.CastShadows) continue;
             var p = Vector3.Transform(item.Centre, lightView);
             if (MathF.Abs(p.X - offset.X) > half.X + item.Radius || MathF.Abs(p.Y - offset.Y) > half.Y + item.Radius) continue;
-            if (!AddCaster(_dynamicCasters, item, lightView, texelsPerMetre * 0.5f, moving: true)) continue;
+            if (!AddCaster(_dynamicCasters, item, lightView, texelsPerMetre, moving: true)) continue;
             // Two texels more: the filtered lookup reads a texel's neighbours, and simplified levels may bulge a little.
             _filled = _filled.Including(((p.X - offset.X) / half.X * 0.5f + 0.5f) * mapSize,
                 ((p.Y - offset.Y) / half.Y * 0.5f + 0.5f) * mapSize, item.Radius / half.X * 0.5f * mapSize + 2f, mapSize);
@@ -235,7 +316,7 @@ public sealed class ShadowPass : IRenderPass
     }
 
     /// <param name="clearOnly">Clear only these texels (all else is known to be clear); by default the whole map.</param>
-    private void Render(RenderContext c, DepthTarget target, MeshBatch casters, TexelRect? clearOnly = null)
+    private void Render(RenderContext c, DepthTarget target, MeshBatch casters, in Matrix4x4 projection, TexelRect? clearOnly = null)
     {
         Raylib.BeginTextureMode(target.RenderTexture);
         if (clearOnly is { } r)
@@ -245,7 +326,7 @@ public sealed class ShadowPass : IRenderPass
         }
         Rlgl.ClearScreenBuffers();
         Rlgl.DisableScissorTest();
-        Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(c.Light.Projection));
+        Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(projection));
         Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(c.Light.View));
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();

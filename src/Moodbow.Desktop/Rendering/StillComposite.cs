@@ -35,12 +35,12 @@ public sealed unsafe partial class StillComposite : IDisposable
         var moving = light.HasShadows && shadows.DynamicMap is not null;
         if (moving)
         {
-            Raylib.SetShaderValueMatrix(_shader, _lightFromWindow, GlMatrices.ToRaylib(LightFromWindow(c.View, light)));
+            Raylib.SetShaderValueMatrix(_shader, _lightFromWindow, GlMatrices.ToRaylib(LightFromWindow(c.View, light.MovingViewProjection)));
             // The lit shader's ambient on a surface facing up, and its sun at full strength.
             Raylib.SetShaderValue(_shader, _skyLight, c.Settings.AmbientSky.ToVector3() * 0.9f, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(_shader, _sunLight, light.Color * 0.6f, ShaderUniformDataType.Vec3);
         }
-        Raylib.SetShaderValue(_shader, _movingParams, new Vector2(moving ? 1f : 0f, light.DepthBias), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_shader, _movingParams, new Vector2(moving ? 1f : 0f, light.MovingDepthBias), ShaderUniformDataType.Vec2);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = still.Color;
         _material.Maps[(int)MaterialMapIndex.Metalness].Texture = still.Depth;
         // A shadow sampler needs a depth texture bound even when it is not read.
@@ -60,12 +60,12 @@ public sealed unsafe partial class StillComposite : IDisposable
     /// Maps a window pixel (x, y from the bottom left, as GL counts them) and its depth in 0..1 to the sun's shadow
     /// map: x, y its texture position and z its depth, after dividing by w.
     /// </summary>
-    public static Matrix4x4 LightFromWindow(FrameView view, LightFrame light)
+    public static Matrix4x4 LightFromWindow(FrameView view, in Matrix4x4 lightViewProjection)
     {
         var windowToClip = Matrix4x4.CreateScale(2f / view.Width, 2f / view.Height, 2f) * Matrix4x4.CreateTranslation(-1f, -1f, -1f);
         Matrix4x4.Invert(view.View * view.Projection, out var clipToWorld);
         var toTexture = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f);
-        return windowToClip * clipToWorld * light.ViewProjection * toTexture;
+        return windowToClip * clipToWorld * lightViewProjection * toTexture;
     }
 
     private const int GlAlways = 0x0207;
