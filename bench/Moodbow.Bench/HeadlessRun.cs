@@ -28,7 +28,7 @@ public static class HeadlessRun
               --types lists the types allocated (sampled by the runtime's allocation ticks)
           scaling [--people 50,100,200,400] [--seconds S] [--warmup S]
               a town square of N roaming people: µs per frame and per person, bytes per frame
-          physics [--steps N]
+          physics [--steps N] [--types]
               bytes per physics step of a small town (100 static boxes, 50 dynamic bodies)
         """;
 
@@ -93,6 +93,8 @@ public static class HeadlessRun
         var town = new PhysicsBench();
         town.Setup();
         for (var i = 0; i < 200; i++) town.Step();
+        using var sampler = args.Contains("--types") ? new AllocationSampler() : null;
+        sampler?.Start();
         var gen0 = GC.CollectionCount(0);
         var before = GC.GetTotalAllocatedBytes(precise: true);
         var clock = Stopwatch.StartNew();
@@ -100,6 +102,7 @@ public static class HeadlessRun
         clock.Stop();
         var bytes = GC.GetTotalAllocatedBytes(precise: true) - before;
         Console.WriteLine($"physics: {steps} steps: {clock.Elapsed.TotalMicroseconds / steps:0.0} µs a step, {(double)bytes / steps:0.0} B a step, {GC.CollectionCount(0) - gen0} gen-0 collections");
+        if (sampler != null) PrintTypes(sampler.Stop());
         town.Cleanup();
     }
 
