@@ -13,7 +13,11 @@ public sealed class AudioMixer : EngineSystem
 {
     public static readonly string[] ClipExtensions = [".ogg", ".wav"];
 
-    private readonly Dictionary<string, AudioSource> _sources = new();
+    /// <summary>Keys the separator between a two-part source key's parts: it cannot occur in clip names or keys.</summary>
+    public const char KeySeparator = '\u001f';
+
+    // Keyed by both parts, so a request for a source that exists builds no string.
+    private readonly Dictionary<(string Name, string? Key), AudioSource> _sources = new();
     private readonly List<AudioSource> _playing = new();
     // Sources not playing, waiting for their hold to pass before they are released.
     private readonly List<AudioSource> _quiet = new();
@@ -49,11 +53,14 @@ public sealed class AudioMixer : EngineSystem
 
     public bool HasClip(string clipPath) => Backend.HasClip(clipPath);
 
-    public AudioSource GetOrCreateSource(string key)
+    public AudioSource GetOrCreateSource(string key) => GetOrCreateSource(key, null);
+
+    /// <summary>The source for <paramref name="name"/> (a clip) and <paramref name="key"/> (who plays it); its <see cref="AudioSource.Key"/> joins both with <see cref="KeySeparator"/>.</summary>
+    public AudioSource GetOrCreateSource(string name, string? key)
     {
-        if (_sources.TryGetValue(key, out var s)) return s;
-        s = new AudioSource(_nextId++, key);
-        _sources[key] = s;
+        if (_sources.TryGetValue((name, key), out var s)) return s;
+        s = new AudioSource(_nextId++, key == null ? name : name + KeySeparator + key) { Lookup = (name, key) };
+        _sources[(name, key)] = s;
         _quiet.Add(s);
         return s;
     }
@@ -157,7 +164,7 @@ public sealed class AudioMixer : EngineSystem
             var s = _quiet[i];
             if (now - s.LastStartRealTime < RepeatHold) continue;
             _quiet.RemoveAt(i);
-            _sources.Remove(s.Key);
+            _sources.Remove(s.Lookup);
             s.IsReleased = true;
             Backend.Release(s);
         }

@@ -12,6 +12,9 @@ public sealed class AudioSource
     /// <summary>What the source was made for (song + key), so repeated requests reuse it.</summary>
     public string Key { get; }
 
+    /// <summary>The two parts the mixer finds the source by.</summary>
+    internal (string Name, string? Key) Lookup { get; init; }
+
     /// <summary>Resource path of the clip ("Sounds/Effects/Pop").</summary>
     public string Clip { get; internal set; } = "";
     public float Volume { get; internal set; } = 1f;
