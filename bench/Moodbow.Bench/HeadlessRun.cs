@@ -64,7 +64,7 @@ public static class HeadlessRun
         var m = Measure(host, (int)(seconds / FrameTime));
         var people = QXBehaviour.GAME.map!.SceneObject.GetComponentsInChildren<Game.Persons.People>().Length;
         Console.WriteLine($"play: {people} people, {(shots ? $"{archer!.Shots - shotsBefore} shots" : "no shots")}, {m.Frames} frames ({seconds:0} s) after {warmUp:0} s: " +
-                          $"{m.MicrosPerFrame:0.0} µs a frame, {m.BytesPerFrame:0.0} B a frame, {m.Gen0} gen-0 collections; state {QXBehaviour.GAME.state}");
+                          $"{m.MicrosPerFrame:0.0} µs a frame (median of {Window}-frame windows; least {m.LeastMicrosPerFrame:0.0}), {m.BytesPerFrame:0.0} B a frame, {m.Gen0} gen-0 collections; state {QXBehaviour.GAME.state}");
         if (sampler != null) PrintTypes(sampler.Stop());
     }
 
@@ -74,7 +74,14 @@ public static class HeadlessRun
         var seconds = Option(args, "--seconds", 10f);
         var warmUp = Option(args, "--warmup", 20f);
         Console.WriteLine($"scaling: {seconds:0} s measured after {warmUp:0} s; load {Load()}");
-        Console.WriteLine("people  µs/frame  µs/person  B/frame  gen0");
+        // A short unreported run first, so the first size is not measured while the code is still being compiled.
+        using (var folder = new TempFolder())
+        using (var host = new HeadlessHost(options: Options(folder.Path, seed: 3)))
+        {
+            Roamers.Build(host, counts[0]);
+            host.Step(warmUp);
+        }
+        Console.WriteLine($"people  µs/frame (median, least of {Window}-frame windows)  µs/person (median, least)  B/frame  gen0");
         foreach (var n in counts)
         {
             using var folder = new TempFolder();
@@ -82,7 +89,7 @@ public static class HeadlessRun
             Roamers.Build(host, n);
             host.Step(warmUp);
             var m = Measure(host, (int)(seconds / FrameTime));
-            Console.WriteLine($"{n,6}  {m.MicrosPerFrame,8:0}  {m.MicrosPerFrame / n,9:0.00}  {m.BytesPerFrame,7:0}  {m.Gen0,4}");
+            Console.WriteLine($"{n,6}  {m.MicrosPerFrame,8:0} {m.LeastMicrosPerFrame,8:0}  {m.MicrosPerFrame / n,9:0.00} {m.LeastMicrosPerFrame / n,6:0.00}  {m.BytesPerFrame,7:0}  {m.Gen0,4}");
         }
         Console.WriteLine($"load {Load()}");
     }
@@ -106,17 +113,27 @@ public static class HeadlessRun
         town.Cleanup();
     }
 
-    private readonly record struct Measurement(int Frames, double MicrosPerFrame, double BytesPerFrame, int Gen0);
+    /// <param name="MicrosPerFrame">The median over windows of <see cref="Window"/> frames.</param>
+    /// <param name="LeastMicrosPerFrame">The quickest window: on a shared machine the one least disturbed by other work.</param>
+    private readonly record struct Measurement(int Frames, double MicrosPerFrame, double LeastMicrosPerFrame, double BytesPerFrame, int Gen0);
+
+    private const int Window = 30;
 
     private static Measurement Measure(HeadlessHost host, int frames)
     {
+        var windows = new List<double>();
         var gen0 = GC.CollectionCount(0);
         var before = GC.GetTotalAllocatedBytes(precise: true);
-        var clock = Stopwatch.StartNew();
-        host.StepFrames(frames);
-        clock.Stop();
+        for (var done = 0; done < frames; done += Window)
+        {
+            var n = Math.Min(Window, frames - done);
+            var start = Stopwatch.GetTimestamp();
+            host.StepFrames(n);
+            windows.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds / n);
+        }
         var bytes = GC.GetTotalAllocatedBytes(precise: true) - before;
-        return new Measurement(frames, clock.Elapsed.TotalMicroseconds / frames, (double)bytes / frames, GC.CollectionCount(0) - gen0);
+        windows.Sort();
+        return new Measurement(frames, windows[windows.Count / 2], windows[0], (double)bytes / frames, GC.CollectionCount(0) - gen0);
     }
 
     private static void PrintTypes(IReadOnlyList<(string Type, long Bytes)> types)
