@@ -64,7 +64,7 @@ public static class HeadlessRun
         var m = Measure(host, (int)(seconds / FrameTime));
         var people = QXBehaviour.GAME.map!.SceneObject.GetComponentsInChildren<Game.Persons.People>().Length;
         Console.WriteLine($"play: {people} people, {(shots ? $"{archer!.Shots - shotsBefore} shots" : "no shots")}, {m.Frames} frames ({seconds:0} s) after {warmUp:0} s: " +
-                          $"{m.MicrosPerFrame:0.0} µs a frame (median of {Window}-frame windows; least {m.LeastMicrosPerFrame:0.0}), {m.BytesPerFrame:0.0} B a frame, {m.Gen0} gen-0 collections; state {QXBehaviour.GAME.state}");
+                          $"{m.MicrosPerFrame:0.0} µs a frame ({m.CpuMicrosPerFrame:0.0} µs of processor time; medians of {Window}-frame windows), {m.BytesPerFrame:0.0} B a frame, {m.Gen0} gen-0 collections; state {QXBehaviour.GAME.state}");
         if (sampler != null) PrintTypes(sampler.Stop());
     }
 
@@ -81,7 +81,8 @@ public static class HeadlessRun
             Roamers.Build(host, counts[0]);
             host.Step(warmUp);
         }
-        Console.WriteLine($"people  µs/frame (median, least of {Window}-frame windows)  µs/person (median, least)  B/frame  gen0");
+        Console.WriteLine($"medians over {Window}-frame windows; cpu = this thread's processor time");
+        Console.WriteLine("people  wall µs/frame  cpu µs/frame  least cpu  cpu µs/person  B/frame  gen0");
         foreach (var n in counts)
         {
             using var folder = new TempFolder();
@@ -89,7 +90,7 @@ public static class HeadlessRun
             Roamers.Build(host, n);
             host.Step(warmUp);
             var m = Measure(host, (int)(seconds / FrameTime));
-            Console.WriteLine($"{n,6}  {m.MicrosPerFrame,8:0} {m.LeastMicrosPerFrame,8:0}  {m.MicrosPerFrame / n,9:0.00} {m.LeastMicrosPerFrame / n,6:0.00}  {m.BytesPerFrame,7:0}  {m.Gen0,4}");
+            Console.WriteLine($"{n,6}  {m.MicrosPerFrame,13:0}  {m.CpuMicrosPerFrame,12:0}  {m.LeastCpuMicrosPerFrame,9:0}  {m.CpuMicrosPerFrame / n,13:0.00}  {m.BytesPerFrame,7:0}  {m.Gen0,4}");
         }
         Console.WriteLine($"load {Load()}");
     }
@@ -113,27 +114,32 @@ public static class HeadlessRun
         town.Cleanup();
     }
 
-    /// <param name="MicrosPerFrame">The median over windows of <see cref="Window"/> frames.</param>
-    /// <param name="LeastMicrosPerFrame">The quickest window: on a shared machine the one least disturbed by other work.</param>
-    private readonly record struct Measurement(int Frames, double MicrosPerFrame, double LeastMicrosPerFrame, double BytesPerFrame, int Gen0);
+    /// <param name="MicrosPerFrame">Wall clock, the median over windows of <see cref="Window"/> frames.</param>
+    /// <param name="CpuMicrosPerFrame">This thread's processor time, the median over the windows.</param>
+    /// <param name="LeastCpuMicrosPerFrame">The window with the least processor time.</param>
+    private readonly record struct Measurement(int Frames, double MicrosPerFrame, double CpuMicrosPerFrame, double LeastCpuMicrosPerFrame, double BytesPerFrame, int Gen0);
 
     private const int Window = 30;
 
     private static Measurement Measure(HeadlessHost host, int frames)
     {
-        var windows = new List<double>();
+        var wall = new List<double>();
+        var cpu = new List<double>();
         var gen0 = GC.CollectionCount(0);
         var before = GC.GetTotalAllocatedBytes(precise: true);
         for (var done = 0; done < frames; done += Window)
         {
             var n = Math.Min(Window, frames - done);
             var start = Stopwatch.GetTimestamp();
+            var cpuStart = ThreadClock.Microseconds();
             host.StepFrames(n);
-            windows.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds / n);
+            cpu.Add((ThreadClock.Microseconds() - cpuStart) / n);
+            wall.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds / n);
         }
         var bytes = GC.GetTotalAllocatedBytes(precise: true) - before;
-        windows.Sort();
-        return new Measurement(frames, windows[windows.Count / 2], windows[0], (double)bytes / frames, GC.CollectionCount(0) - gen0);
+        wall.Sort();
+        cpu.Sort();
+        return new Measurement(frames, wall[wall.Count / 2], cpu[cpu.Count / 2], cpu[0], (double)bytes / frames, GC.CollectionCount(0) - gen0);
     }
 
     private static void PrintTypes(IReadOnlyList<(string Type, long Bytes)> types)
