@@ -156,6 +156,8 @@ public static class HeadlessRun
         Folders = PlayerFolders.InDirectory(folder),
         ScreenWidth = 1280,
         ScreenHeight = 720,
+        // The headless sound backend would otherwise keep every footstep for a test to read.
+        RecordSounds = false,
     };
 
     private static string Load() => File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "?";

@@ -42,11 +42,17 @@ public sealed class AudioMixer : EngineSystem
     public float MusicVolume { get; set; } = 1f;
 
     /// <summary>
-    /// How long a quiet source outlives its last start before it is released: the longest repetition delay
-    /// any caller has asked for (at least a second), so a repeat check never finds its source gone while it
-    /// would still have dropped the repeat.
+    /// The least <see cref="RepeatHold"/>: sounds that come back within a few seconds (footsteps, one source per clip,
+    /// around a walker's pause of up to ten seconds) keep their sources rather than have them made anew each time.
     /// </summary>
-    public float RepeatHold { get; private set; } = 1f;
+    public const float MinimumHold = 15f;
+
+    /// <summary>
+    /// How long a quiet source outlives its last start before it is released: the longest repetition delay
+    /// any caller has asked for (at least <see cref="MinimumHold"/>), so a repeat check never finds its source gone
+    /// while it would still have dropped the repeat.
+    /// </summary>
+    public float RepeatHold { get; private set; } = MinimumHold;
 
     /// <summary>The sources alive: playing, or quiet within their hold.</summary>
     public IReadOnlyCollection<AudioSource> Sources => _sources.Values;
