@@ -19,7 +19,8 @@ public sealed class AudioMixer : EngineSystem
     // Keyed by both parts, so a request for a source that exists builds no string.
     private readonly Dictionary<(string Name, string? Key), AudioSource> _sources = new();
     private readonly List<AudioSource> _playing = new();
-    // Sources not playing, waiting for their hold to pass before they are released.
+    // Sources not playing, waiting for their hold to pass before they are released. Each knows its place here, so
+    // a crowd's footsteps (thousands of quiet sources) come and go without searching the list.
     private readonly List<AudioSource> _quiet = new();
     private IAudioBackend? _backend;
     private int _nextId = 1;
@@ -67,7 +68,7 @@ public sealed class AudioMixer : EngineSystem
         if (_sources.TryGetValue((name, key), out var s)) return s;
         s = new AudioSource(_nextId++, key == null ? name : name + KeySeparator + key) { Lookup = (name, key) };
         _sources[(name, key)] = s;
-        _quiet.Add(s);
+        AddQuiet(s);
         return s;
     }
 
@@ -95,7 +96,7 @@ public sealed class AudioMixer : EngineSystem
         Spatialise(source);
         if (!source.IsPlaying)
         {
-            _quiet.Remove(source);
+            RemoveQuiet(source.QuietIndex);
             _playing.Add(source);
         }
         source.IsPlaying = true;
@@ -121,7 +122,7 @@ public sealed class AudioMixer : EngineSystem
         if (!source.IsPlaying) return;
         source.IsPlaying = false;
         _playing.Remove(source);
-        _quiet.Add(source);
+        AddQuiet(source);
         Backend.Stop(source);
     }
 
@@ -139,7 +140,7 @@ public sealed class AudioMixer : EngineSystem
             {
                 s.IsPlaying = false;
                 _playing.RemoveAt(i);
-                _quiet.Add(s);
+                AddQuiet(s);
                 continue;
             }
             if (s.FadeTarget != null && StepFade(s, World.Time.RealDeltaTime)) continue;
@@ -169,11 +170,28 @@ public sealed class AudioMixer : EngineSystem
         {
             var s = _quiet[i];
             if (now - s.LastStartRealTime < RepeatHold) continue;
-            _quiet.RemoveAt(i);
+            RemoveQuiet(i);
             _sources.Remove(s.Lookup);
             s.IsReleased = true;
             Backend.Release(s);
         }
+    }
+
+    private void AddQuiet(AudioSource s)
+    {
+        s.QuietIndex = _quiet.Count;
+        _quiet.Add(s);
+    }
+
+    // The last one takes the gap: order among quiet sources does not matter, and a pass from the end has seen it.
+    private void RemoveQuiet(int index)
+    {
+        var gone = _quiet[index];
+        var last = _quiet[^1];
+        _quiet[index] = last;
+        last.QuietIndex = index;
+        _quiet.RemoveAt(_quiet.Count - 1);
+        gone.QuietIndex = -1;
     }
 
     private void Spatialise(AudioSource s)
