@@ -1,3 +1,4 @@
 using BenchmarkDotNet.Running;
+using Moodbow.Bench;
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+if (!HeadlessRun.TryRun(args)) BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

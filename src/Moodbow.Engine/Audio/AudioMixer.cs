@@ -13,9 +13,14 @@ public sealed class AudioMixer : EngineSystem
 {
     public static readonly string[] ClipExtensions = [".ogg", ".wav"];
 
-    private readonly Dictionary<string, AudioSource> _sources = new();
+    /// <summary>Keys the separator between a two-part source key's parts: it cannot occur in clip names or keys.</summary>
+    public const char KeySeparator = '\u001f';
+
+    // Keyed by both parts, so a request for a source that exists builds no string.
+    private readonly Dictionary<(string Name, string? Key), AudioSource> _sources = new();
     private readonly List<AudioSource> _playing = new();
-    // Sources not playing, waiting for their hold to pass before they are released.
+    // Sources not playing, waiting for their hold to pass before they are released. Each knows its place here, so
+    // a crowd's footsteps (thousands of quiet sources) come and go without searching the list.
     private readonly List<AudioSource> _quiet = new();
     private IAudioBackend? _backend;
     private int _nextId = 1;
@@ -38,23 +43,32 @@ public sealed class AudioMixer : EngineSystem
     public float MusicVolume { get; set; } = 1f;
 
     /// <summary>
-    /// How long a quiet source outlives its last start before it is released: the longest repetition delay
-    /// any caller has asked for (at least a second), so a repeat check never finds its source gone while it
-    /// would still have dropped the repeat.
+    /// The least <see cref="RepeatHold"/>: sounds that come back within a few seconds (footsteps, one source per clip,
+    /// around a walker's pause of up to ten seconds) keep their sources rather than have them made anew each time.
     /// </summary>
-    public float RepeatHold { get; private set; } = 1f;
+    public const float MinimumHold = 15f;
+
+    /// <summary>
+    /// How long a quiet source outlives its last start before it is released: the longest repetition delay
+    /// any caller has asked for (at least <see cref="MinimumHold"/>), so a repeat check never finds its source gone
+    /// while it would still have dropped the repeat.
+    /// </summary>
+    public float RepeatHold { get; private set; } = MinimumHold;
 
     /// <summary>The sources alive: playing, or quiet within their hold.</summary>
     public IReadOnlyCollection<AudioSource> Sources => _sources.Values;
 
     public bool HasClip(string clipPath) => Backend.HasClip(clipPath);
 
-    public AudioSource GetOrCreateSource(string key)
+    public AudioSource GetOrCreateSource(string key) => GetOrCreateSource(key, null);
+
+    /// <summary>The source for <paramref name="name"/> (a clip) and <paramref name="key"/> (who plays it); its <see cref="AudioSource.Key"/> joins both with <see cref="KeySeparator"/>.</summary>
+    public AudioSource GetOrCreateSource(string name, string? key)
     {
-        if (_sources.TryGetValue(key, out var s)) return s;
-        s = new AudioSource(_nextId++, key);
-        _sources[key] = s;
-        _quiet.Add(s);
+        if (_sources.TryGetValue((name, key), out var s)) return s;
+        s = new AudioSource(_nextId++, key == null ? name : name + KeySeparator + key) { Lookup = (name, key) };
+        _sources[(name, key)] = s;
+        AddQuiet(s);
         return s;
     }
 
@@ -82,7 +96,7 @@ public sealed class AudioMixer : EngineSystem
         Spatialise(source);
         if (!source.IsPlaying)
         {
-            _quiet.Remove(source);
+            RemoveQuiet(source.QuietIndex);
             _playing.Add(source);
         }
         source.IsPlaying = true;
@@ -108,7 +122,7 @@ public sealed class AudioMixer : EngineSystem
         if (!source.IsPlaying) return;
         source.IsPlaying = false;
         _playing.Remove(source);
-        _quiet.Add(source);
+        AddQuiet(source);
         Backend.Stop(source);
     }
 
@@ -126,7 +140,7 @@ public sealed class AudioMixer : EngineSystem
             {
                 s.IsPlaying = false;
                 _playing.RemoveAt(i);
-                _quiet.Add(s);
+                AddQuiet(s);
                 continue;
             }
             if (s.FadeTarget != null && StepFade(s, World.Time.RealDeltaTime)) continue;
@@ -156,11 +170,28 @@ public sealed class AudioMixer : EngineSystem
         {
             var s = _quiet[i];
             if (now - s.LastStartRealTime < RepeatHold) continue;
-            _quiet.RemoveAt(i);
-            _sources.Remove(s.Key);
+            RemoveQuiet(i);
+            _sources.Remove(s.Lookup);
             s.IsReleased = true;
             Backend.Release(s);
         }
+    }
+
+    private void AddQuiet(AudioSource s)
+    {
+        s.QuietIndex = _quiet.Count;
+        _quiet.Add(s);
+    }
+
+    // The last one takes the gap: order among quiet sources does not matter, and a pass from the end has seen it.
+    private void RemoveQuiet(int index)
+    {
+        var gone = _quiet[index];
+        var last = _quiet[^1];
+        _quiet[index] = last;
+        last.QuietIndex = index;
+        _quiet.RemoveAt(_quiet.Count - 1);
+        gone.QuietIndex = -1;
     }
 
     private void Spatialise(AudioSource s)

@@ -12,6 +12,12 @@ public sealed class AudioSource
     /// <summary>What the source was made for (song + key), so repeated requests reuse it.</summary>
     public string Key { get; }
 
+    /// <summary>The two parts the mixer finds the source by.</summary>
+    internal (string Name, string? Key) Lookup { get; init; }
+
+    /// <summary>Where the mixer keeps it among its quiet sources; −1 while it plays.</summary>
+    internal int QuietIndex { get; set; } = -1;
+
     /// <summary>Resource path of the clip ("Sounds/Effects/Pop").</summary>
     public string Clip { get; internal set; } = "";
     public float Volume { get; internal set; } = 1f;

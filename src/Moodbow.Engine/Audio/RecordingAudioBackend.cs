@@ -11,6 +11,9 @@ public sealed class RecordingAudioBackend(Func<string, bool> clipExists) : IAudi
 
     public IReadOnlyList<Played> PlayedClips => _played;
 
+    /// <summary>Whether starts go into <see cref="PlayedClips"/>; a long run that never reads them keeps none, so the list does not grow for ever.</summary>
+    public bool KeepsHistory { get; set; } = true;
+
     /// <summary>Sources started and not yet released, as a real backend would hold voices for them.</summary>
     public int VoiceCount => _voiced.Count;
 
@@ -18,7 +21,7 @@ public sealed class RecordingAudioBackend(Func<string, bool> clipExists) : IAudi
 
     public void Start(AudioSource s)
     {
-        _played.Add(new Played(s.Clip, s.Volume, s.Pitch, s.Loop, s.Key));
+        if (KeepsHistory) _played.Add(new Played(s.Clip, s.Volume, s.Pitch, s.Loop, s.Key));
         _voiced.Add(s);
         if (s.Loop) _looping.Add(s);
     }

@@ -28,6 +28,10 @@ public sealed class SceneObject
     /// <summary>Unique per world; the "engine identifier" used in sound keys and logs.</summary>
     public int Id { get; }
 
+    /// <summary><see cref="Id"/> in decimal, made once: sounds use it as their repetition key every time they play.</summary>
+    public string IdText => _idText ??= Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private string? _idText;
+
     public IReadOnlyList<Component> Components => _components;
 
     /// <summary>False once destroyed (after the end of the frame in which destruction was asked for).</summary>

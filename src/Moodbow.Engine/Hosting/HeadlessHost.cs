@@ -1,4 +1,5 @@
 using System.Numerics;
+using Moodbow.Engine.Audio;
 using Moodbow.Engine.Content;
 using Moodbow.Engine.Core;
 using Moodbow.Engine.Diagnostics;
@@ -36,6 +37,7 @@ public sealed class HeadlessHost : IDisposable
         });
         World.Screen.Width = options.ScreenWidth;
         World.Screen.Height = options.ScreenHeight;
+        if (!options.RecordSounds && World.System<AudioMixer>().Backend is RecordingAudioBackend recorder) recorder.KeepsHistory = false;
         bootstrap?.Invoke(World);
     }
 

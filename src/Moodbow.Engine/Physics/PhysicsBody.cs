@@ -289,8 +289,13 @@ internal sealed partial class PhysicsBody
     /// <summary>Where a collider's primitive sits in the body's frame (row vectors: axes, centre, then object to body).</summary>
     private Matrix4x4 ShapeFrame(Collider c)
     {
-        Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(Root.Rotation) * Matrix4x4.CreateTranslation(Root.Position), out var toBody);
-        return c.PrimitiveAxes * Matrix4x4.CreateTranslation(c.Center) * c.Transform.WorldMatrix * toBody;
+        // The offset from the root is taken before turning into the body's axes: going through world space with an
+        // inverted matrix leaves rounding of about 1e-5 at tens of metres from the origin, which read as the
+        // collider moving on its body and rebuilt a rolling body's shapes every step.
+        var world = c.Transform.WorldMatrix;
+        world.Translation -= Root.Position;
+        var toBody = Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Quaternion.Normalize(Root.Rotation)));
+        return c.PrimitiveAxes * Matrix4x4.CreateTranslation(c.Center) * world * toBody;
     }
 
     private void RebuildShapes()

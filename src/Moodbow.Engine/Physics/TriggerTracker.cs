@@ -50,7 +50,10 @@ internal sealed class TriggerTracker(JWorld world, LayerCollisionMatrix matrix, 
             var orientationB = otherBody.Orientation;
             var positionA = body.Position;
             var positionB = otherBody.Position;
-            if (!NarrowPhase.Overlap(shape, other, orientationA, orientationB, positionA, positionB)) continue;
+            var overlaps = RoundOverlap.TryOverlap(shape, orientationA, positionA, other, orientationB, positionB, out var round)
+                ? round
+                : NarrowPhase.Overlap(shape, other, orientationA, orientationB, positionA, positionB);
+            if (!overlaps) continue;
             _next.Add(pair);
             if (!_touching.Contains(pair))
                 events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, pair, pair.A, pair.B, default, default, default));

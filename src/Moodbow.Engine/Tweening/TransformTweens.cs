@@ -8,10 +8,10 @@ namespace Moodbow.Engine.Tweening;
 public static class TransformTweens
 {
     public static Tween TweenMove(this Transform t, Vector3 to, float duration) =>
-        Vector(t, () => t.Position, v => t.Position = v, to, duration);
+        new TransformVectorTween(System(t), t, TransformVectorTween.Channel.Position, to, duration);
 
     public static Tween TweenLocalMove(this Transform t, Vector3 to, float duration) =>
-        Vector(t, () => t.LocalPosition, v => t.LocalPosition = v, to, duration);
+        new TransformVectorTween(System(t), t, TransformVectorTween.Channel.LocalPosition, to, duration);
 
     public static Tween TweenMoveX(this Transform t, float to, float duration) => MoveAxis(t, 0, local: false, to, duration);
     public static Tween TweenMoveY(this Transform t, float to, float duration) => MoveAxis(t, 1, local: false, to, duration);
@@ -22,7 +22,7 @@ public static class TransformTweens
 
     /// <summary>Tweens the local scale.</summary>
     public static Tween TweenScale(this Transform t, Vector3 to, float duration) =>
-        Vector(t, () => t.LocalScale, v => t.LocalScale = v, to, duration);
+        new TransformVectorTween(System(t), t, TransformVectorTween.Channel.LocalScale, to, duration);
 
     public static Tween TweenScale(this Transform t, float uniform, float duration) => t.TweenScale(new Vector3(uniform), duration);
 
@@ -38,10 +38,10 @@ public static class TransformTweens
             : t.TweenLocalRotate(EulerAngles.ToQuaternion(eulerDegrees), duration);
 
     public static Tween TweenRotate(this Transform t, Quaternion to, float duration) =>
-        new RotationTween(System(t), () => t.Rotation, q => t.Rotation = q, () => to, duration, t);
+        new RotationTween(System(t), t, local: false, to, lookAt: null, Vector3.UnitY, duration);
 
     public static Tween TweenLocalRotate(this Transform t, Quaternion to, float duration) =>
-        new RotationTween(System(t), () => t.LocalRotation, q => t.LocalRotation = q, () => to, duration, t);
+        new RotationTween(System(t), t, local: true, to, lookAt: null, Vector3.UnitY, duration);
 
     /// <summary>
     /// Adds <paramref name="eulerDegrees"/> to the world Euler angles, beyond 360° if asked: (0, 720, 0) turns twice.
@@ -54,15 +54,23 @@ public static class TransformTweens
         t.TweenLocalRotate(eulerDegrees, duration, RotateMode.Euler).SetRelative();
 
     /// <summary>Turns to face <paramref name="worldPoint"/>, aimed from where the transform stands when the tween starts.</summary>
-    public static Tween TweenLookAt(this Transform t, Vector3 worldPoint, float duration, Vector3? up = null)
-    {
-        var upAxis = up ?? Vector3.UnitY;
-        return new RotationTween(System(t), () => t.Rotation, q => t.Rotation = q, () =>
-        {
-            var direction = worldPoint - t.Position;
-            return direction.LengthSquared() < 1e-12f ? t.Rotation : Rotations.LookRotation(direction, upAxis);
-        }, duration, t);
-    }
+    public static Tween TweenLookAt(this Transform t, Vector3 worldPoint, float duration, Vector3? up = null) =>
+        new RotationTween(System(t), t, local: false, Quaternion.Identity, worldPoint, up ?? Vector3.UnitY, duration);
+
+    // The Play… tweens are for callers that keep no handle (a walker turning at each leg): nothing is returned, so
+    // the tween can be taken back and used again once it ends, and a busy crowd makes no garbage.
+
+    /// <summary>As <see cref="TweenLookAt"/> with the default easing, without a handle.</summary>
+    public static void PlayLookAt(this Transform t, Vector3 worldPoint, float duration) =>
+        RotationTween.Pooled(System(t), t, local: false, Quaternion.Identity, worldPoint, Vector3.UnitY, duration);
+
+    /// <summary>As <see cref="TweenLocalMove"/> with the default easing, without a handle.</summary>
+    public static void PlayLocalMove(this Transform t, Vector3 to, float duration) =>
+        TransformVectorTween.Pooled(System(t), t, TransformVectorTween.Channel.LocalPosition, to, duration);
+
+    /// <summary>As <see cref="TweenLocalRotate(Transform, Vector3, float, RotateMode)"/> along the shortest arc with the default easing, without a handle.</summary>
+    public static void PlayLocalRotate(this Transform t, Vector3 eulerDegrees, float duration) =>
+        RotationTween.Pooled(System(t), t, local: true, EulerAngles.ToQuaternion(eulerDegrees), lookAt: null, Vector3.UnitY, duration);
 
     /// <summary>Moves to the world position <paramref name="to"/> in <paramref name="jumps"/> hops, each rising <paramref name="power"/> above the straight path.</summary>
     public static Tween TweenJump(this Transform t, Vector3 to, float power, int jumps, float duration) =>
@@ -90,7 +98,7 @@ public static class TransformTweens
     private static TweenSystem System(Transform t) => t.SceneObject.World.System<TweenSystem>();
 
     private static Tween Vector(Transform t, Func<Vector3> getter, Action<Vector3> setter, Vector3 to, float duration) =>
-        new ValueTween<Vector3, Vector3Math>(System(t), getter, setter, to, duration, t);
+        new DelegateTween<Vector3, Vector3Math>(System(t), getter, setter, to, duration, t);
 
     private static Tween MoveAxis(Transform t, int axis, bool local, float to, float duration)
     {
@@ -98,6 +106,6 @@ public static class TransformTweens
         Action<float> setter = local
             ? v => { var p = t.LocalPosition; p[axis] = v; t.LocalPosition = p; }
             : v => { var p = t.Position; p[axis] = v; t.Position = p; };
-        return new ValueTween<float, FloatMath>(System(t), getter, setter, to, duration, t);
+        return new DelegateTween<float, FloatMath>(System(t), getter, setter, to, duration, t);
     }
 }

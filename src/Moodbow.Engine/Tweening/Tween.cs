@@ -21,10 +21,34 @@ public abstract class Tween
     private protected Tween(TweenSystem owner, float duration, object? target)
     {
         Owner = owner;
+        Begin(duration, target);
+    }
+
+    /// <summary>
+    /// Handed to no caller (see <see cref="TransformTweens.PlayLookAt"/>), so the system may take it back once it has
+    /// ended and use it again for the next such tween.
+    /// </summary>
+    internal bool IsPooled { get; private protected set; }
+
+    /// <summary>Fresh settings and state, then in the system's list as a new tween.</summary>
+    private protected void Begin(float duration, object? target)
+    {
+        _elapsed = 0d;
+        _loop = 0;
+        _started = _completed = _killed = _firing = false;
         Duration = MathF.Max(0f, duration);
-        Ease = owner.DefaultEase;
+        Ease = Owner.DefaultEase;
+        Overshoot = Easing.DefaultOvershoot;
+        CustomEase = null;
+        Id = null;
+        Delay = 0f;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        IsRelative = IsRealTime = IsPaused = false;
+        Parent = null;
+        StartCallback = UpdateCallback = StepCompleteCallback = CompleteCallback = null;
         SetTargetCore(target);
-        owner.Add(this);
+        Owner.Add(this);
     }
 
     public TweenSystem Owner { get; }

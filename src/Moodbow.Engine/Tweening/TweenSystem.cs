@@ -12,6 +12,8 @@ namespace Moodbow.Engine.Tweening;
 public sealed class TweenSystem : EngineSystem
 {
     private readonly List<Tween> _tweens = new();
+    // Ended tweens that no caller holds, by type, for the next tween that no caller will hold either.
+    private readonly Dictionary<Type, Stack<Tween>> _pool = new();
 
     /// <summary>Tweens run before animation so that animation poses win over tweened values on the same joint.</summary>
     public override int Order => -100;
@@ -33,13 +35,13 @@ public sealed class TweenSystem : EngineSystem
 
     /// <summary>Tweens <paramref name="getter"/>'s value to <paramref name="end"/> through <paramref name="setter"/>.</summary>
     public Tween To(Func<float> getter, Action<float> setter, float end, float duration) =>
-        new ValueTween<float, FloatMath>(this, getter, setter, end, duration, null);
+        new DelegateTween<float, FloatMath>(this, getter, setter, end, duration, null);
 
     public Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
-        new ValueTween<Vector3, Vector3Math>(this, getter, setter, end, duration, null);
+        new DelegateTween<Vector3, Vector3Math>(this, getter, setter, end, duration, null);
 
     public Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
-        new ValueTween<Color, ColorMath>(this, getter, setter, end, duration, null);
+        new DelegateTween<Color, ColorMath>(this, getter, setter, end, duration, null);
 
     public Sequence Sequence() => new(this);
 
@@ -88,9 +90,22 @@ public sealed class TweenSystem : EngineSystem
 
     internal void Add(Tween tween) => _tweens.Add(tween);
 
+    internal T? RentPooled<T>() where T : Tween =>
+        _pool.TryGetValue(typeof(T), out var free) && free.TryPop(out var tween) ? (T)tween : null;
+
+    private void ReturnPooled(Tween tween)
+    {
+        if (!_pool.TryGetValue(tween.GetType(), out var free)) _pool[tween.GetType()] = free = new Stack<Tween>();
+        free.Push(tween);
+    }
+
     protected internal override void OnAfterUpdate() => Update(World.Time.DeltaTime, World.Time.RealDeltaTime);
 
-    protected internal override void OnDispose() => _tweens.Clear();
+    protected internal override void OnDispose()
+    {
+        _tweens.Clear();
+        _pool.Clear();
+    }
 
     internal void Update(float deltaTime, float realDeltaTime)
     {
@@ -116,7 +131,11 @@ public sealed class TweenSystem : EngineSystem
         for (var i = 0; i < _tweens.Count; i++)
         {
             var t = _tweens[i];
-            if (!t.IsActive || t.IsNested) continue;
+            if (!t.IsActive || t.IsNested)
+            {
+                if (t.IsPooled && !t.IsActive) ReturnPooled(t);
+                continue;
+            }
             _tweens[kept++] = t;
         }
         if (kept < _tweens.Count) _tweens.RemoveRange(kept, _tweens.Count - kept);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Moodbow.Engine.Core;
 using Moodbow.Engine.Rendering;
@@ -166,7 +165,7 @@ public partial class MissionManager : QXBehaviour
         if (mark == null) return;
         if (enable)
         {
-            QXManager.soundManager.PlayEffect(GoodSound, 0.5f, pitch, SceneObject.Id.ToString(CultureInfo.InvariantCulture), 0.03f);
+            QXManager.soundManager.PlayEffect(GoodSound, 0.5f, pitch, SceneObject.IdText, 0.03f);
             var t = mark.Transform;
             t.LocalScale = Vector3.One;
             t.TweenScale(PulseScale, PulseTime).SetLoops(2, LoopType.Yoyo);

@@ -56,7 +56,13 @@ public partial class People
             t.TweenScale(1f, ExtraTweenTime).SetEase(Ease.OutBounce);
             return;
         }
-        if (!extra.ActiveSelf) return;
+        if (extra.ActiveSelf) HideExtra(extra);
+    }
+
+    // Apart, so the closure is only made when there is something to hide: every calm-down asks.
+    private static void HideExtra(SceneObject extra)
+    {
+        var t = extra.Transform;
         t.KillTweens();
         t.TweenScale(0f, ExtraTweenTime).SetEase(Ease.InBounce).OnComplete(() => extra.SetActive(false));
     }

@@ -167,7 +167,7 @@ public partial class People
     {
         _isHeadingTowardSomething = true;
         var own = Transform.Position;
-        Transform.TweenLookAt(new Vector3(destination.X, own.Y, destination.Z), TurnTime);
+        Transform.PlayLookAt(new Vector3(destination.X, own.Y, destination.Z), TurnTime);
     }
 
     /// <summary>Drops a base animation that was asked for but has not started.</summary>
@@ -178,8 +178,8 @@ public partial class People
     {
         if (PeopleAnimation.animator is not { } animator) return;
         var body = animator.Transform;
-        body.TweenLocalMove(Vector3.Zero, EaseBackTime);
-        body.TweenLocalRotate(Vector3.Zero, EaseBackTime);
+        body.PlayLocalMove(Vector3.Zero, EaseBackTime);
+        body.PlayLocalRotate(Vector3.Zero, EaseBackTime);
     }
 
     /// <summary>Widens or narrows how close a directed walk must come; the meet sphere grows with it so it is still entered.</summary>

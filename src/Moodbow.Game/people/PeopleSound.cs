@@ -1,4 +1,3 @@
-using System.Globalization;
 using Moodbow.Game.Players;
 using Moodbow.Game.Services;
 
@@ -42,7 +41,7 @@ public sealed class PeopleSound : QXBehaviour
     }
 
     /// <summary>Per person: the toolkit's repetition delay then applies to this person's own voice only.</summary>
-    private string Key => SceneObject.Id.ToString(CultureInfo.InvariantCulture);
+    private string Key => SceneObject.IdText;
 
     private float Pitch() => World.Random.Range(0.8f, 1.2f);
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Moodbow.Engine.Core;
 using Moodbow.Engine.Mathematics;
@@ -137,5 +136,5 @@ public partial class Arrow : QXBehaviour, IContactHandler
         model.Rotation = Rotations.LookRotation(Vector3.Normalize(v), MathF.Abs(v.Y) > 0.99f * v.Length() ? Vector3.UnitZ : Vector3.UnitY);
     }
 
-    private string IdKey => SceneObject.Id.ToString(CultureInfo.InvariantCulture);
+    private string IdKey => SceneObject.IdText;
 }

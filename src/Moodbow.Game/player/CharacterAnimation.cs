@@ -20,11 +20,18 @@ public class CharacterAnimation : QXBehaviour, IAnimationEventReceiver
         }
     }
 
-    public void Footstep() => Play("Footstep_Concrete" + World.Random.Range(1, 5).ToString(CultureInfo.InvariantCulture), 0.1f);
+    // Built once: a crowd's footsteps come several times a frame.
+    private static readonly string[] FootstepClips = Numbered("Footstep_Concrete", 4);
+    private static readonly string[] KickClips = Numbered("Kick", 3);
 
-    public void Kick() => Play("Kick" + World.Random.Range(1, 4).ToString(CultureInfo.InvariantCulture), 0.5f);
+    public void Footstep() => Play(FootstepClips[World.Random.Range(1, 5) - 1], 0.1f);
+
+    public void Kick() => Play(KickClips[World.Random.Range(1, 4) - 1], 0.5f);
 
     private void Play(string clip, float volume) =>
         QXManager.soundManager.PlayEffect(clip, volume, World.Random.Range(0.8f, 1.2f), Transform, HearingDistance, false,
-            SceneObject.Id.ToString(CultureInfo.InvariantCulture), 0.03f);
+            SceneObject.IdText, 0.03f);
+
+    private static string[] Numbered(string stem, int count) =>
+        Enumerable.Range(1, count).Select(n => stem + n.ToString(CultureInfo.InvariantCulture)).ToArray();
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Moodbow.Engine.Core;
 using Moodbow.Engine.Mathematics;
@@ -80,5 +79,5 @@ public static class FirearmLaunch
         return QXBehaviour.CAM.qxCamera.ScreenPointToRay(marker);
     }
 
-    internal static string Key(SceneObject o) => o.Id.ToString(CultureInfo.InvariantCulture);
+    internal static string Key(SceneObject o) => o.IdText;
 }

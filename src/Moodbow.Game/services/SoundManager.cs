@@ -27,6 +27,8 @@ public sealed class SoundManager
     private readonly QXConfig _config;
     private readonly QXDataManager _settings;
     private readonly Dictionary<string, bool> _clipExists = new(StringComparer.Ordinal);
+    // Effects play every few frames (footsteps): their paths and sources are looked up without building strings.
+    private readonly Dictionary<string, string> _effectPaths = new(StringComparer.Ordinal);
     private string? _music;
     private float _musicVolume = 1f;
 
@@ -82,14 +84,13 @@ public sealed class SoundManager
     private AudioSource? Play(string song, float volume, float pitch, Transform? parent, float maxDistance, bool loop, string key, float delta)
     {
         if (!_config.SoundEffect || !_settings.Sound) return null;
-        var clip = EffectsFolder + "/" + song;
+        if (!_effectPaths.TryGetValue(song, out var clip)) _effectPaths[song] = clip = EffectsFolder + "/" + song;
         if (!HasClip(clip))
         {
             _world.Log.Warning(NotFoundLine + song);
             return null;
         }
-        // A separator that cannot occur in clip names keeps ("ab", "c") and ("a", "bc") apart.
-        var source = Mixer.GetOrCreateSource(song + "\u001f" + key);
+        var source = Mixer.GetOrCreateSource(song, key);
         if (_world.Time.RealTime - source.LastStartRealTime < delta) return null;
         Mixer.Play(source, clip, volume, pitch, loop, parent, maxDistance, repeatDelay: delta);
         return source;

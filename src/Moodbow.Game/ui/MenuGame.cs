@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Moodbow.Engine.Core;
 using Moodbow.Engine.Input;
@@ -124,7 +123,7 @@ public class MenuGame : AMenu
     {
         var arrow = PLAYER.unlockManager.SortedArrows()[i];
         var weapon = PLAYER.currentWeapon ?? PLAYER.bow;
-        var key = SceneObject.Id.ToString(CultureInfo.InvariantCulture);
+        var key = SceneObject.IdText;
         if (weapon == PLAYER.bow)
         {
             QXManager.soundManager.PlayEffect("ArrowNock", 1f, World.Random.Range(0.8f, 1.2f), key, 0.03f);

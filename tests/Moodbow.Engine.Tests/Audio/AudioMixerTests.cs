@@ -45,7 +45,7 @@ public class AudioMixerTests
         using var f = new Fixture();
         var loop = f.Mixer.GetOrCreateSource("music");
         f.Mixer.Play(loop, "Sounds/Musics/Theme", 1f, 1f, loop: true);
-        f.Host.Step(10f);
+        f.Host.Step(f.Mixer.RepeatHold + 2f);
         Assert.False(loop.IsReleased);
         Assert.Equal(1, f.Backend.VoiceCount);
 
@@ -101,9 +101,9 @@ public class AudioMixerTests
     {
         using var f = new Fixture();
         var voice = f.Mixer.GetOrCreateSource("voice");
-        f.Mixer.Play(voice, "Sounds/Effects/Glad", 1f, 1f, repeatDelay: 3f);
-        Assert.Equal(3f, f.Mixer.RepeatHold);
-        f.Host.Step(2.5f);
+        f.Mixer.Play(voice, "Sounds/Effects/Glad", 1f, 1f, repeatDelay: AudioMixer.MinimumHold + 3f);
+        Assert.Equal(AudioMixer.MinimumHold + 3f, f.Mixer.RepeatHold);
+        f.Host.Step(AudioMixer.MinimumHold + 2.5f);
         Assert.False(voice.IsReleased);
         f.Host.Step(0.6f);
         Assert.True(voice.IsReleased);

@@ -128,13 +128,18 @@ public class ContactTests
         Assert.Equal(5f, rb.Position.Z, 2);
     }
 
-    [Fact]
-    public void RestingBody_FallsAsleep_AndStaysTouching()
+    // Far from the origin too, where rounding once read as the collider moving on its body and kept it awake.
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(35f, -28f, 37f)]
+    [InlineData(-260f, 190f, 120f)]
+    public void RestingBody_FallsAsleep_AndStaysTouching(float x, float z, float yaw)
     {
         using var f = new PhysicsFixture();
-        var ground = f.Ground();
+        var ground = f.Box("ground", new Vector3(x, -0.5f, z), new Vector3(40, 1, 40));
         var groundLog = ground.AddComponent<Recorder>();
-        var box = f.Box("box", new Vector3(0, 0.6f, 0), Vector3.One);
+        var box = f.Box("box", new Vector3(x, 0.6f, z), Vector3.One);
+        box.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
         var rb = f.Dynamic(box);
 
         f.Seconds(4f);
