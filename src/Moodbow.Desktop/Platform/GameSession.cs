@@ -77,6 +77,9 @@ public sealed class GameSession
     // presents: on the software GL the swap is a wait of a millisecond or two that the step would otherwise queue
     // behind. The step ends by gathering the next frame's scene (no GL there either). Nothing else touches the
     // world meanwhile; sounds and text measuring are safe off the drawing thread.
+    /// <summary>How much longer than its warm-up a benchmark waits for the workers' preparations to end.</summary>
+    private static readonly TimeSpan MaxPreparationWait = TimeSpan.FromSeconds(30);
+
     private int Loop(DesktopWindow window, World world, Renderer renderer, AudioMixer mixer, TimeSpan warmUp, out IReadOnlyList<double>? benchMs)
     {
         benchMs = null;
@@ -84,6 +87,7 @@ public sealed class GameSession
         var slots = world.System<SlotKeys>();
         var quitRequest = world.System<QuitRequest>();
         var phase = world.System<Engine.Diagnostics.BenchPhase>();
+        var background = world.System<Engine.Scheduling.BackgroundWork>();
         var nudge = new CameraNudge();
         var back = world.System<BackNavigation>();
         var timer = renderer.Timer;
@@ -93,6 +97,7 @@ public sealed class GameSession
         var gcAtStart = 0;
         var allocatedAtStart = 0L;
         var cpuAtStart = TimeSpan.Zero;
+        var warmedUp = warmUp;
         var dt = 0f;
         var (width, height) = (0, 0);
         using var step = new BackgroundJob("world step", () =>
@@ -122,7 +127,9 @@ public sealed class GameSession
         while (!window.CloseRequested)
         {
             timer.BeginFrame();
-            if (timer.RecordAll == false && _options.BenchFrames != null && session.Elapsed >= warmUp)
+            // Steady play is measured once the next level's preparation on the workers is done, not beside it.
+            if (timer.RecordAll == false && _options.BenchFrames != null && session.Elapsed >= warmUp
+                && (background.Pending == 0 || session.Elapsed >= warmUp + MaxPreparationWait))
             {
                 timer.Reserve(_options.BenchFrames.Value);
                 timer.RecordAll = true;
@@ -130,6 +137,7 @@ public sealed class GameSession
                 gcAtStart = GC.CollectionCount(0);
                 allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
                 cpuAtStart = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
+                warmedUp = session.Elapsed;
             }
             Raylib.BeginDrawing();
             if (!window.IsMinimized) renderer.Draw();
@@ -173,7 +181,7 @@ public sealed class GameSession
             if (_options.BenchFrames is { } n && timer.RecordAll && ++benchFrames >= n)
             {
                 benchMs = timer.AllMilliseconds;
-                Console.WriteLine(BenchReport.Format(timer.AllMilliseconds, window.Width, window.Height, renderer.Stats, warmUp));
+                Console.WriteLine(BenchReport.Format(timer.AllMilliseconds, window.Width, window.Height, renderer.Stats, warmedUp));
                 foreach (var line in BenchReport.Phases(timer.AllMilliseconds, timer.AllPhases)) Console.WriteLine(line);
                 Console.WriteLine(BenchReport.Stages(profile));
                 foreach (var line in BenchReport.Longest(profile)) Console.WriteLine(line);

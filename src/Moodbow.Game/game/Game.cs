@@ -1,5 +1,6 @@
 using Moodbow.Engine.Events;
 using Moodbow.Engine.Rendering;
+using Moodbow.Engine.Scheduling;
 using Moodbow.Game.Content.People;
 using Moodbow.Game.Players;
 using Moodbow.Game.Services;
@@ -120,7 +121,7 @@ public class Game : QXBehaviour
     {
         // A later level brings looks not worn so far, whose coarser copies the renderer would make when first drawn.
         if (_peopleWarmup == null && World.System<MeshWarmup>().Prepare is { } warmup)
-            _peopleWarmup = Task.Run(() => warmup(PersonModelBuilder.AllMeshes()));
+            _peopleWarmup = World.System<BackgroundWork>().Run(() => warmup(PersonModelBuilder.AllMeshes()));
         else if (_peopleWarmup is { IsFaulted: true } failed)
             failed.GetAwaiter().GetResult();
         var levels = RESOURCESMANAGER;

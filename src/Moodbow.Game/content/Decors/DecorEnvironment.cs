@@ -4,6 +4,7 @@ using Moodbow.Engine.Mathematics;
 using Moodbow.Engine.Navigation;
 using Moodbow.Engine.Physics;
 using Moodbow.Engine.Rendering;
+using Moodbow.Engine.Scheduling;
 
 namespace Moodbow.Game.Content.Decors;
 
@@ -46,9 +47,10 @@ public sealed class DecorEnvironment : Behaviour
         var resources = World.Resources;
         var id = Id;
         var warmup = World.System<MeshWarmup>().Prepare;
+        var workers = World.System<BackgroundWork>();
         _preparing = after == null
-            ? Task.Run(() => PreparedDecor.Make(resources, id, warmup))
-            : after.ContinueWith(_ => PreparedDecor.Make(resources, id, warmup), TaskScheduler.Default);
+            ? workers.Run(() => PreparedDecor.Make(resources, id, warmup))
+            : workers.After(after, () => PreparedDecor.Make(resources, id, warmup));
         return _preparing;
     }
 
