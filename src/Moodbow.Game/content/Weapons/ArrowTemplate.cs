@@ -10,7 +10,7 @@ namespace Moodbow.Game.Content.Weapons;
 
 /// <summary>
 /// The arrow of one kind: a small body whose origin is the tip (so a hit lands where the point is), the model
-/// trailing behind it with every shop skin, a trail in the kind's colour and the kind's emoji as a charm.
+/// trailing behind it (each shop skin built when it is first worn), a trail in the kind's colour and the kind's emoji as a charm.
 /// </summary>
 public sealed class ArrowTemplate : ITemplate
 {
@@ -42,14 +42,14 @@ public sealed class ArrowTemplate : ITemplate
         root.AddComponent<StrayProjectile>();
 
         var model = ModelParts.Node(root.Transform, "Model", Vector3.Zero);
-        var skins = new List<SceneObject>();
-        for (var i = 0; i < ArrowSkin.All.Count; i++)
+        var modelTransform = model.Transform;
+        var arrow = new Arrow
         {
-            var skin = BuildSkin(model.Transform, ArrowSkin.All[i]);
-            skin.SetActive(i == 0);
-            skins.Add(skin);
-        }
-        var arrow = new Arrow { arrowType = _kind.arrowType, model = model.Transform, SkinsArrow = skins, currentSkin = skins[0] };
+            arrowType = _kind.arrowType, model = modelTransform, SkinCount = ArrowSkin.All.Count,
+            SkinBuilder = i => BuildSkin(modelTransform, ArrowSkin.All[i]),
+        };
+        // The first skin shows until the arrow's first frame dresses it in the one chosen in the shop.
+        arrow.ChangeSkin(0);
         ModelParts.Emoji(model.Transform, "Charm", _kind.arrowIcon, new Vector3(0f, 0.07f, -Length + 0.05f), 0.14f);
 
         var trailObject = ModelParts.Node(model.Transform, "Trail", new Vector3(0f, 0f, -Length * 0.6f));
