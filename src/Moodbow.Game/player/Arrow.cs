@@ -41,6 +41,23 @@ public partial class Arrow : QXBehaviour, IContactHandler
     /// </summary>
     public Func<int, SceneObject> SkinBuilder { init => _buildSkin = value; }
 
+    /// <summary>The skins built so far, the worn one among them.</summary>
+    public IEnumerable<SceneObject> BuiltSkins
+    {
+        get
+        {
+            foreach (var s in _skins)
+                if (s != null) yield return s;
+        }
+    }
+
+    /// <summary>Makes the arrow one of <paramref name="kind"/>; skins built from now on come from <paramref name="skinBuilder"/>.</summary>
+    public void Rekind(ArrowType kind, Func<int, SceneObject> skinBuilder)
+    {
+        arrowType = kind;
+        _buildSkin = skinBuilder;
+    }
+
     /// <summary>The arrow models, by skin index (building those never worn so far).</summary>
     public IReadOnlyList<SceneObject> SkinsArrow
     {
