@@ -28,7 +28,7 @@ public sealed class ParticleEffect : Behaviour
             value?.Validate();
             _template = value;
             AutoDestroy = value?.AutoDestroy ?? false;
-            _emitters = [];
+            ReleaseEmitters();
             if (IsAttachedToWorld) BuildEmitters();
         }
     }
@@ -114,6 +114,14 @@ public sealed class ParticleEffect : Behaviour
     }
 
     protected internal override void OnDisable() => World.TryGetSystem<ParticleSystemUpdater>()?.Unregister(this);
+
+    protected internal override void OnDestroy() => ReleaseEmitters();
+
+    private void ReleaseEmitters()
+    {
+        foreach (var e in _emitters) e.Release();
+        _emitters = [];
+    }
 
     internal void Simulate(float dt, Vector3 gravity)
     {

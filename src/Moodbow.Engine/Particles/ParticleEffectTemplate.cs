@@ -13,12 +13,19 @@ public sealed class ParticleEffectTemplate : ITemplate
     /// <summary>Destroys the effect's object once it has stopped emitting and its last particle died.</summary>
     public bool AutoDestroy { get; init; }
 
-    /// <summary>Throws <see cref="InvalidFieldException"/> naming the field that cannot play.</summary>
+    private bool _valid;
+
+    /// <summary>
+    /// Throws <see cref="InvalidFieldException"/> naming the field that cannot play. The checks run until they pass
+    /// once: the template does not change, and an effect spawned at every arrow impact should not redo them.
+    /// </summary>
     public void Validate()
     {
+        if (_valid) return;
         if (string.IsNullOrWhiteSpace(Name)) throw new InvalidFieldException("name", "an effect needs a name");
         if (Emitters.Count == 0) throw new InvalidFieldException("emitters", "no emitters");
         for (var i = 0; i < Emitters.Count; i++) Emitters[i].Validate($"emitters[{i}]");
+        _valid = true;
     }
 
     public void Build(SceneObject root) => root.AddComponent(new ParticleEffect { Template = this });

@@ -5,8 +5,9 @@ using Moodbow.Engine.Rendering;
 namespace Moodbow.Engine.Particles;
 
 /// <summary>
-/// The live state of one emitter of an effect: a pooled array of particles (grown up to the emitter's maximum,
-/// then reused), emission timing and the colours in use after tinting.
+/// The live state of one emitter of an effect: an array of particles rented from the shared pool (grown up to the
+/// emitter's maximum, handed back when the effect goes, so short-lived impact effects leave no garbage), emission
+/// timing and the colours in use after tinting.
 /// </summary>
 public sealed class ParticleEmitter
 {
@@ -80,6 +81,14 @@ public sealed class ParticleEmitter
 
     internal void Clear() => _count = 0;
 
+    /// <summary>Hands the particle array back to the pool; the emitter is empty afterwards.</summary>
+    internal void Release()
+    {
+        _count = 0;
+        if (_particles.Length > 0) System.Buffers.ArrayPool<Particle>.Shared.Return(_particles);
+        _particles = [];
+    }
+
     /// <summary>Adds <paramref name="count"/> particles now, at the emitter's current placement.</summary>
     internal void Emit(int count, in Frame frame)
     {
@@ -110,6 +119,15 @@ public sealed class ParticleEmitter
         _lastEmission = end;
         for (var k = 0; k < n; k++) Spawn(frame, (k + 1f) / n);
         if (!s.Looping && emissionTime >= s.Duration) IsEmitting = false;
+    }
+
+    private void Grow(int capacity)
+    {
+        var pool = System.Buffers.ArrayPool<Particle>.Shared;
+        var bigger = pool.Rent(capacity);
+        _particles.AsSpan(0, _count).CopyTo(bigger);
+        if (_particles.Length > 0) pool.Return(_particles);
+        _particles = bigger;
     }
 
     /// <summary>How many times a moment of the cycle falls in (from, to]: once per cycle when looping, at most once otherwise.</summary>
@@ -154,7 +172,7 @@ public sealed class ParticleEmitter
     {
         var s = Settings;
         if (_count >= s.MaxParticles) return;
-        if (_count == _particles.Length) Array.Resize(ref _particles, Math.Min(s.MaxParticles, Math.Max(InitialCapacity, _particles.Length * 2)));
+        if (_count == _particles.Length) Grow(Math.Min(s.MaxParticles, Math.Max(InitialCapacity, _particles.Length * 2)));
         ShapeSampler.Sample(s.Shape, _random, out var position, out var direction);
         var speed = s.StartSpeed.Sample(_random);
         ref var p = ref _particles[_count++];

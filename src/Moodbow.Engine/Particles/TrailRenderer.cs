@@ -8,11 +8,13 @@ namespace Moodbow.Engine.Particles;
 /// <summary>
 /// Keeps the world positions its object passed in the last <see cref="Time"/> seconds, one every
 /// <see cref="MinVertexDistance"/>, plus the object's current position at the head; the desktop draws a ribbon
-/// through them. Points live in a ring, so a steady trail allocates nothing.
+/// through them. Points live in a ring rented from the shared pool on the first point and handed back when the
+/// trail goes, so a steady trail allocates nothing, nor does a short-lived one (an arrow's) leave garbage.
 /// </summary>
 public sealed class TrailRenderer : Behaviour
 {
-    private TrailPoint[] _ring = new TrailPoint[32];
+    private const int InitialCapacity = 32;
+    private TrailPoint[] _ring = [];
     private int _start;
     private int _count;
     private TrailPoint _head;
@@ -58,6 +60,13 @@ public sealed class TrailRenderer : Behaviour
 
     protected internal override void OnDisable() => World.TryGetSystem<ParticleSystemUpdater>()?.Unregister(this);
 
+    protected internal override void OnDestroy()
+    {
+        Clear();
+        if (_ring.Length > 0) System.Buffers.ArrayPool<TrailPoint>.Shared.Return(_ring);
+        _ring = [];
+    }
+
     internal void Record(float now)
     {
         while (_count > 0 && now - _ring[_start].Time > Time)
@@ -81,8 +90,10 @@ public sealed class TrailRenderer : Behaviour
     {
         if (_count == _ring.Length)
         {
-            var bigger = new TrailPoint[_ring.Length * 2];
+            var pool = System.Buffers.ArrayPool<TrailPoint>.Shared;
+            var bigger = pool.Rent(Math.Max(InitialCapacity, _ring.Length * 2));
             for (var i = 0; i < _count; i++) bigger[i] = _ring[(_start + i) % _ring.Length];
+            if (_ring.Length > 0) pool.Return(_ring);
             _ring = bigger;
             _start = 0;
         }

@@ -28,11 +28,46 @@ public partial class Arrow : QXBehaviour, IContactHandler
 
     public ArrowType arrowType;
     private bool _isUnSpawning;
-    private List<SceneObject> _skinsArrow = new();
+    private SceneObject?[] _skins = [];
+    private Func<int, SceneObject>? _buildSkin;
     public SceneObject? currentSkin;
 
-    /// <summary>The arrow models, by skin index.</summary>
-    public IReadOnlyList<SceneObject> SkinsArrow { get => _skinsArrow; init => _skinsArrow = [.. value]; }
+    /// <summary>How many skins the arrow can wear.</summary>
+    public int SkinCount { get => _skins.Length; init => _skins = new SceneObject?[value]; }
+
+    /// <summary>
+    /// Builds the model of a skin under the arrow. A skin is built when first worn: nearly every arrow wears one
+    /// skin all its life, and building all of them made most of the garbage of a shot.
+    /// </summary>
+    public Func<int, SceneObject> SkinBuilder { init => _buildSkin = value; }
+
+    /// <summary>The skins built so far, the worn one among them.</summary>
+    public IEnumerable<SceneObject> BuiltSkins
+    {
+        get
+        {
+            foreach (var s in _skins)
+                if (s != null) yield return s;
+        }
+    }
+
+    /// <summary>Makes the arrow one of <paramref name="kind"/>; skins built from now on come from <paramref name="skinBuilder"/>.</summary>
+    public void Rekind(ArrowType kind, Func<int, SceneObject> skinBuilder)
+    {
+        arrowType = kind;
+        _buildSkin = skinBuilder;
+    }
+
+    /// <summary>The arrow models, by skin index (building those never worn so far).</summary>
+    public IReadOnlyList<SceneObject> SkinsArrow
+    {
+        get
+        {
+            var all = new SceneObject[_skins.Length];
+            for (var i = 0; i < all.Length; i++) all[i] = Skin(i);
+            return all;
+        }
+    }
 
     /// <summary>Landed and on its way out: shrinking, then destroyed.</summary>
     public bool IsUnSpawning => _isUnSpawning;
@@ -59,10 +94,20 @@ public partial class Arrow : QXBehaviour, IContactHandler
     /// <summary>Hides the current skin and shows skin <paramref name="index"/>.</summary>
     public void ChangeSkin(int index)
     {
-        if (index < 0 || index >= _skinsArrow.Count) throw new ArgumentOutOfRangeException(nameof(index), index, $"{_skinsArrow.Count} arrow skins");
+        if (index < 0 || index >= _skins.Length) throw new ArgumentOutOfRangeException(nameof(index), index, $"{_skins.Length} arrow skins");
+        var skin = Skin(index);
+        if (skin == currentSkin) return;
         currentSkin?.SetActive(false);
-        currentSkin = _skinsArrow[index];
+        currentSkin = skin;
         currentSkin.SetActive(true);
+    }
+
+    private SceneObject Skin(int index)
+    {
+        if (_skins[index] is { } built) return built;
+        var skin = (_buildSkin ?? throw new InvalidOperationException("The arrow has no skin builder."))(index);
+        skin.SetActive(false);
+        return _skins[index] = skin;
     }
 
     public void OnContactEnter(Contact contact)

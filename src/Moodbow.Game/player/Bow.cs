@@ -63,10 +63,19 @@ public partial class Bow : Weapon, IAnimationEventReceiver
         else if (pan.State == GestureState.Ended) ArrowShot();
     }
 
-    /// <summary>Nocks a fresh copy of <paramref name="arrow"/>, replacing whatever was on the nock point.</summary>
+    /// <summary>
+    /// Nocks an arrow of <paramref name="arrow"/>, replacing whatever was on the nock point. A waiting arrow is
+    /// dressed as the new kind when the template can do it, rather than built again.
+    /// </summary>
     public void InstantiateArrow(ITemplate arrow)
     {
         _currentArrow = arrow;
+        if (arrowSpawn.Children.Count == 1 && NockedArrow is { } nocked && !nocked.SceneObject.IsDestroying
+            && arrow is IArrowDress dress && dress.Redress(nocked))
+        {
+            nocked.ChangeSkin(arrowSkin);
+            return;
+        }
         ResetBow();
         Nock();
     }

@@ -21,7 +21,20 @@ public class UnlockManager : QXBehaviour
     }
 
     /// <summary>A new array of <see cref="_arrows"/> by ascending unlock level; equal levels keep their order.</summary>
-    public ArrowScriptable[] SortedArrows() => _arrows.OrderBy(a => a.unlockLvl).ToArray();
+    public ArrowScriptable[] SortedArrows()
+    {
+        // A stable insertion sort of a dozen kinds: the HUD asks at every choice of kind, and ordering through LINQ
+        // left an iterator, two index arrays and a comparison behind each time.
+        var sorted = (ArrowScriptable[])_arrows.Clone();
+        for (var i = 1; i < sorted.Length; i++)
+        {
+            var a = sorted[i];
+            var j = i - 1;
+            for (; j >= 0 && sorted[j].unlockLvl > a.unlockLvl; j--) sorted[j + 1] = sorted[j];
+            sorted[j + 1] = a;
+        }
+        return sorted;
+    }
 
     /// <summary>The first kind of the sorted list not yet stored as unlocked, whatever its level.</summary>
     public ArrowScriptable? GetAbilityFirstLock()

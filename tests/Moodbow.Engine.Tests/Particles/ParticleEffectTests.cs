@@ -37,6 +37,42 @@ public class ParticleEffectTests
     }
 
     [Fact]
+    public void ParticleArrays_HandedBackByGoneOrRetemplatedEffects_AreNeverSharedByTwoLiveOnes()
+    {
+        using var host = ParticleRig.Host(0.05f);
+        var burst = ParticleRig.Bursting(new Burst(0f, 40)) with { SimulationSpace = SimulationSpace.World, Duration = 1f, Looping = false };
+        ParticleEffect At(float x)
+        {
+            var fx = ParticleRig.Spawn(host, burst);
+            fx.Transform.Position = new Vector3(x, 0f, 0f);
+            return fx;
+        }
+        void AllAt(ParticleEffect fx, float x, int count)
+        {
+            Assert.Equal(count, fx.ParticleCount);
+            foreach (var p in fx.Emitters[0].Particles) Assert.Equal(x, fx.Emitters[0].WorldPosition(p).X, 3);
+        }
+
+        var gone = At(1f);
+        var retemplated = At(2f);
+        var kept = At(3f);
+        host.Step(0.2f);
+        host.World.Destroy(gone.SceneObject);
+        retemplated.Template = new ParticleEffectTemplate { Name = "Other", Emitters = [burst] };
+        host.Step(0.1f);
+        // Destroying an effect whose emitters were already handed back must not hand them back twice.
+        host.World.Destroy(retemplated.SceneObject);
+        var a = At(4f);
+        var b = At(5f);
+        var c = At(6f);
+        host.Step(0.2f);
+        AllAt(kept, 3f, 40);
+        AllAt(a, 4f, 40);
+        AllAt(b, 5f, 40);
+        AllAt(c, 6f, 40);
+    }
+
+    [Fact]
     public void OneShotWithAutoDestroy_DestroysItsObjectOnceTheLastParticleDied()
     {
         using var host = ParticleRig.Host(0.05f);

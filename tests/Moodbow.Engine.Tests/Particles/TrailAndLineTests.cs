@@ -31,6 +31,47 @@ public class TrailAndLineTests
     }
 
     [Fact]
+    public void Trails_GrowPastTheirFirstRing_AndAGoneTrailsRingIsNeverSharedByTwoLiveOnes()
+    {
+        using var host = ParticleRig.Host(0.02f);
+        TrailRenderer Moving(float z)
+        {
+            var o = host.World.CreateObject("Trail");
+            o.Transform.Position = new Vector3(0f, 0f, z);
+            var trail = o.AddComponent<TrailRenderer>();
+            trail.Time = 100f;
+            trail.MinVertexDistance = 0.1f;
+            return trail;
+        }
+        void Walk(int frames, params TrailRenderer[] trails)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                foreach (var t in trails) t.Transform.Position += new Vector3(0.2f, 0f, 0f);
+                host.StepFrames();
+            }
+        }
+        void AllOnItsLine(TrailRenderer trail, int points)
+        {
+            Assert.Equal(points, trail.PointCount);
+            var z = trail.Transform.Position.Z;
+            for (var i = 0; i < points; i++) Assert.Equal(z, trail.GetPoint(i).Position.Z);
+            for (var i = 1; i < points; i++) Assert.True(trail.GetPoint(i).Position.X > trail.GetPoint(i - 1).Position.X);
+        }
+
+        var gone = Moving(1f);
+        var kept = Moving(2f);
+        Walk(70, gone, kept);
+        host.World.Destroy(gone.SceneObject);
+        var a = Moving(3f);
+        var b = Moving(4f);
+        Walk(40, kept, a, b);
+        AllOnItsLine(kept, 110);
+        AllOnItsLine(a, 40);
+        AllOnItsLine(b, 40);
+    }
+
+    [Fact]
     public void Trail_AddsAPointPerMinVertexDistance_HonoursEmittingAndClear()
     {
         using var host = ParticleRig.Host(0.02f);

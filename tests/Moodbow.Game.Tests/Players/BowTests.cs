@@ -104,6 +104,37 @@ public class BowTests
     }
 
     [Fact]
+    public void ChoosingAKind_DressesTheWaitingArrow_ExactlyAsAFreshArrowOfThatKind()
+    {
+        using var g = new RigHost().Playing();
+        var kinds = g.Player.unlockManager.SortedArrows();
+        var waiting = g.Bow.NockedArrow!;
+        Assert.NotEqual(kinds[2].arrowType, waiting.arrowType);
+        // A skin worn before the change is built in the old kind's colours; those never worn are built after it.
+        waiting.ChangeSkin(3);
+        g.Bow.arrowSkin = 1;
+        g.Bow.InstantiateArrow(kinds[2].arrowTemplate!);
+        g.Host.StepFrames();
+        Assert.Same(waiting, g.Bow.NockedArrow);
+        Assert.Same(waiting.SkinsArrow[1], waiting.currentSkin);
+
+        var fresh = g.World.Instantiate(kinds[2].arrowTemplate!).GetComponent<Arrow>()!;
+        Assert.Equal(Look(fresh), Look(waiting));
+    }
+
+    /// <summary>Everything of an arrow that tells its kind: name, kind, charm, trail and the colours of every skin's parts.</summary>
+    private static string Look(Arrow arrow)
+    {
+        var model = arrow.model!;
+        var charm = model.Find("Charm")!.SceneObject.GetComponent<Moodbow.Engine.Rendering.Billboard>()!.Sprite?.Name;
+        var trail = model.Find("Trail")!.SceneObject.GetComponent<Moodbow.Engine.Particles.TrailRenderer>()!.Color!;
+        var skins = arrow.SkinsArrow.Select(skin => skin.Name + ":" + string.Join(",",
+            skin.GetComponentsInChildren<Moodbow.Engine.Rendering.MeshRenderer>(includeInactive: true).Select(r => $"{r.SceneObject.Name}={r.Material.Color}")));
+        return string.Join("\n", [arrow.SceneObject.Name, arrow.arrowType.ToString(), charm ?? "-",
+            string.Join(",", trail.ColorKeys.Select(k => k.Color.ToString())), .. skins]);
+    }
+
+    [Fact]
     public void ResetCuttingAReloadShort_StillNocksTheNextArrow()
     {
         using var g = new RigHost().Playing();

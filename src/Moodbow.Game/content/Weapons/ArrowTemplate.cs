@@ -10,9 +10,9 @@ namespace Moodbow.Game.Content.Weapons;
 
 /// <summary>
 /// The arrow of one kind: a small body whose origin is the tip (so a hit lands where the point is), the model
-/// trailing behind it with every shop skin, a trail in the kind's colour and the kind's emoji as a charm.
+/// trailing behind it (each shop skin built when it is first worn), a trail in the kind's colour and the kind's emoji as a charm.
 /// </summary>
-public sealed class ArrowTemplate : ITemplate
+public sealed class ArrowTemplate : ITemplate, IArrowDress
 {
     public const float Length = 0.95f;
     public const float Mass = 0.1f;
@@ -42,30 +42,54 @@ public sealed class ArrowTemplate : ITemplate
         root.AddComponent<StrayProjectile>();
 
         var model = ModelParts.Node(root.Transform, "Model", Vector3.Zero);
-        var skins = new List<SceneObject>();
-        for (var i = 0; i < ArrowSkin.All.Count; i++)
-        {
-            var skin = BuildSkin(model.Transform, ArrowSkin.All[i]);
-            skin.SetActive(i == 0);
-            skins.Add(skin);
-        }
-        var arrow = new Arrow { arrowType = _kind.arrowType, model = model.Transform, SkinsArrow = skins, currentSkin = skins[0] };
-        ModelParts.Emoji(model.Transform, "Charm", _kind.arrowIcon, new Vector3(0f, 0.07f, -Length + 0.05f), 0.14f);
+        var arrow = new Arrow { arrowType = _kind.arrowType, model = model.Transform, SkinCount = ArrowSkin.All.Count, SkinBuilder = SkinBuilder(model.Transform) };
+        // The first skin shows until the arrow's first frame dresses it in the one chosen in the shop.
+        arrow.ChangeSkin(0);
+        ModelParts.Emoji(model.Transform, CharmName, _kind.arrowIcon, new Vector3(0f, 0.07f, -Length + 0.05f), 0.14f);
 
-        var trailObject = ModelParts.Node(model.Transform, "Trail", new Vector3(0f, 0f, -Length * 0.6f));
+        var trailObject = ModelParts.Node(model.Transform, TrailName, new Vector3(0f, 0f, -Length * 0.6f));
         var trail = trailObject.AddComponent<TrailRenderer>();
         trail.Time = 0.35f;
         trail.MinVertexDistance = 0.15f;
         trail.StartWidth = 0.07f;
         trail.EndWidth = 0f;
+        trail.Color = TrailColor();
+        trail.Enabled = false;
+        root.AddComponent(arrow);
+    }
+
+    /// <summary>Whatever kind the waiting arrow was, it takes this kind's name, charm, trail and fletching.</summary>
+    public bool Redress(Arrow arrow)
+    {
+        if (arrow.model is not { } model || model.Find(CharmName)?.SceneObject.GetComponent<Billboard>() is not { } charm
+            || model.Find(TrailName)?.SceneObject.GetComponent<TrailRenderer>() is not { } trail)
+            return false;
+        arrow.SceneObject.Name = Name;
+        arrow.Rekind(_kind.arrowType, SkinBuilder(model));
+        charm.Sprite = arrow.World.System<EmojiAtlas>().Get(_kind.arrowIcon);
+        trail.Color = TrailColor();
+        var fletch = KindColor;
+        foreach (var skin in arrow.BuiltSkins)
+            foreach (var r in skin.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+                if (r.SceneObject.Name == FeatherName && r.Material is { } m) m.Color = fletch;
+        return true;
+    }
+
+    private const string CharmName = "Charm";
+    private const string TrailName = "Trail";
+    private const string FeatherName = "Feather";
+    private static readonly string[] VaneNames = ["Vane0", "Vane1", "Vane2"];
+
+    private Func<int, SceneObject> SkinBuilder(Transform model) => i => BuildSkin(model, ArrowSkin.All[i]);
+
+    private ColorGradient TrailColor()
+    {
         var c = KindColor;
-        trail.Color = new ColorGradient
+        return new ColorGradient
         {
             ColorKeys = [new GradientColorKey(Color.White, 0f), new GradientColorKey(c, 0.25f), new GradientColorKey(c, 1f)],
             AlphaKeys = [new GradientAlphaKey(0.9f, 0f), new GradientAlphaKey(0f, 1f)],
         };
-        trail.Enabled = false;
-        root.AddComponent(arrow);
     }
 
     /// <summary>The model of one skin under <paramref name="model"/>, its fletching in this kind's colour.</summary>
@@ -80,8 +104,8 @@ public sealed class ArrowTemplate : ITemplate
         for (var i = 0; i < 3; i++)
         {
             var roll = i * 120f;
-            var vane = ModelParts.Node(t, "Vane" + i, new Vector3(0, 0, -Length + 0.11f), new Vector3(0, 0, roll));
-            ModelParts.Solid(vane.Transform, "Feather", MeshShapes.Cube, new Vector3(0f, 0.045f, 0f), new Vector3(0.008f, 0.08f, 0.2f), fletch,
+            var vane = ModelParts.Node(t, VaneNames[i], new Vector3(0, 0, -Length + 0.11f), new Vector3(0, 0, roll));
+            ModelParts.Solid(vane.Transform, FeatherName, MeshShapes.Cube, new Vector3(0f, 0.045f, 0f), new Vector3(0.008f, 0.08f, 0.2f), fletch,
                 euler: new Vector3(-8f, 0, 0), emission: 0.1f);
         }
         ModelParts.Solid(t, "Nock", MeshShapes.Cylinder1, new Vector3(0, 0, -Length), new Vector3(0.03f, 0.03f, 0.03f), skin.Nock, euler: new Vector3(90f, 0, 0));
