@@ -1,5 +1,6 @@
 using System.Numerics;
 using Moodbow.Engine.Core;
+using Moodbow.Engine.Rendering;
 using Moodbow.Game.Players;
 using Xunit;
 
@@ -32,5 +33,32 @@ public class AimPreviewTests
         g.Host.Release();
         g.Seconds(0.3f);
         Assert.DoesNotContain(g.World.FindAll<AimPreview>().Single().dots, d => d.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(35f)]
+    [InlineData(-70f)]
+    public void TheBowsLine_CrossesTheCentreOfTheView_WhereMostPeopleStand(float yaw)
+    {
+        using var g = new RigHost().Playing();
+        g.Player.Character.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        g.Seconds(0.5f);
+        var camera = g.World.FindAll<Camera>().Single().Transform;
+        var (from, direction) = g.Aim;
+        var ahead = Vector3.Normalize(direction with { Y = 0f });
+        var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, ahead));
+
+        // Sideways miss between the arrow's line and the centre of the view at a distance in front of the bow.
+        float Miss(float metres)
+        {
+            var arrow = from + direction / Vector3.Dot(direction, ahead) * metres;
+            var view = camera.Forward;
+            var t = Vector3.Dot(arrow - camera.Position, ahead) / Vector3.Dot(view, ahead);
+            return Vector3.Dot(camera.Position + view * t - arrow, side);
+        }
+
+        Assert.InRange(MathF.Abs(Miss(8f)), 0f, 0.1f);
+        Assert.InRange(MathF.Abs(Miss(6f)), 0f, 0.35f);
     }
 }

@@ -25,7 +25,7 @@ public static class PlayerRig
 
     /// <summary>
     /// The bow sits left of the camera, so an arrow shot straight ahead passes half a metre left of whoever is
-    /// under the centre of the view. Toeing the line in by this many degrees makes the two cross about 9 m out,
+    /// under the centre of the view. Toeing the line in by this many degrees makes the two cross about 8 m out,
     /// where most people stand.
     /// </summary>
     public const float AimToeIn = 3f;
