@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Moodbow.Engine.Content;
-using Moodbow.Engine.Hosting;
 using Moodbow.Game.Content;
 using Moodbow.Game.Services;
 
@@ -19,38 +17,30 @@ public class CrowdBench
     private const float FrameTime = 1f / 60f;
     private const int Frames = 1200;
 
-    private HeadlessHost? _host;
-    private string _playerDirectory = "";
+    private GameWorldHost? _world;
 
     [IterationSetup]
     public void Setup()
     {
         Cleanup();
-        _playerDirectory = Path.Combine(Path.GetTempPath(), "moodbow-bench-" + Guid.NewGuid().ToString("N"));
-        _host = new HeadlessHost(CrowdScene.Build, new HeadlessOptions
-        {
-            Seed = 3,
-            FrameTime = FrameTime,
-            ContentRoot = ContentLocator.FindResourcesRoot(),
-            Folders = PlayerFolders.InDirectory(_playerDirectory),
-        });
-        var registry = _host.World.System<QXRegistry>();
-        _host.RunUntil(() => registry.Game?.state == Game.Game.States.Playing, 5f, "play on the crowd level");
+        _world = new GameWorldHost(FrameTime, CrowdScene.Build, seed: 3);
+        var registry = _world.Host.World.System<QXRegistry>();
+        _world.Host.RunUntil(() => registry.Game?.state == Game.Game.States.Playing, 5f, "play on the crowd level");
     }
 
     [IterationCleanup]
     public void Cleanup()
     {
-        _host?.Dispose();
-        _host = null;
-        if (_playerDirectory.Length > 0 && Directory.Exists(_playerDirectory)) Directory.Delete(_playerDirectory, recursive: true);
+        _world?.Dispose();
+        _world = null;
     }
 
     [Benchmark(OperationsPerInvoke = Frames)]
     public void OutbreakFrame()
     {
-        _host!.StepFrames(Frames);
-        if (_host.World.System<QXRegistry>().Game?.state != Game.Game.States.Playing)
+        var host = _world!.Host;
+        host.StepFrames(Frames);
+        if (host.World.System<QXRegistry>().Game?.state != Game.Game.States.Playing)
             throw new InvalidOperationException("The crowd level left play while it was measured.");
     }
 }

@@ -1,4 +1,5 @@
 using Moodbow.Engine.Content;
+using Moodbow.Engine.Core;
 using Moodbow.Engine.Hosting;
 
 namespace Moodbow.Bench;
@@ -8,11 +9,11 @@ public sealed class GameWorldHost : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "moodbow-bench-" + Guid.NewGuid().ToString("N"));
 
-    public GameWorldHost(float frameTime = 0.02f)
+    public GameWorldHost(float frameTime = 0.02f, Action<World>? bootstrap = null, ulong seed = 1)
     {
-        Host = new HeadlessHost(options: new HeadlessOptions
+        Host = new HeadlessHost(bootstrap, new HeadlessOptions
         {
-            Seed = 1,
+            Seed = seed,
             FrameTime = frameTime,
             ContentRoot = ContentLocator.FindResourcesRoot(),
             Folders = PlayerFolders.InDirectory(_folder),

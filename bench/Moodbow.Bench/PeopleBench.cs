@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Moodbow.Engine.Content;
-using Moodbow.Engine.Hosting;
 
 namespace Moodbow.Bench;
 
@@ -15,8 +13,7 @@ public class PeopleBench
     private const float FrameTime = 1f / 60f;
     private const float WarmUpSeconds = 30f;
 
-    private HeadlessHost _host = null!;
-    private string _playerDirectory = "";
+    private GameWorldHost _world = null!;
 
     [Params(15, 200)]
     public int People { get; set; }
@@ -24,25 +21,14 @@ public class PeopleBench
     [GlobalSetup]
     public void Setup()
     {
-        _playerDirectory = Path.Combine(Path.GetTempPath(), "moodbow-bench-" + Guid.NewGuid().ToString("N"));
-        _host = new HeadlessHost(options: new HeadlessOptions
-        {
-            Seed = 3,
-            FrameTime = FrameTime,
-            ContentRoot = ContentLocator.FindResourcesRoot(),
-            Folders = PlayerFolders.InDirectory(_playerDirectory),
-        });
-        Roamers.Build(_host, People);
-        _host.Step(WarmUpSeconds);
+        _world = new GameWorldHost(FrameTime, seed: 3);
+        Roamers.Build(_world.Host, People);
+        _world.Host.Step(WarmUpSeconds);
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-        if (Directory.Exists(_playerDirectory)) Directory.Delete(_playerDirectory, recursive: true);
-    }
+    public void Cleanup() => _world.Dispose();
 
     [Benchmark]
-    public void RoamingFrame() => _host.StepFrames();
+    public void RoamingFrame() => _world.Host.StepFrames();
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using MeshLods = Moodbow.Engine.Rendering.MeshLods;
+using ShadowFit = Moodbow.Engine.Rendering.ShadowFit;
 using TexelRect = Moodbow.Engine.Rendering.TexelRect;
 
 namespace Moodbow.Desktop.Rendering;

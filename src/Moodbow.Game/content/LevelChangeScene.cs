@@ -2,7 +2,6 @@ using System.Collections;
 using Moodbow.Engine.Core;
 using Moodbow.Engine.Diagnostics;
 using Moodbow.Engine.Scheduling;
-using Moodbow.Game.Content.Levels;
 using Moodbow.Game.Scripted;
 using Moodbow.Game.Services;
 
@@ -63,7 +62,8 @@ public static class LevelChangeScene
             game.Win();
             // The win has stored the next level; past the cycle it is the first again.
             if (data.GetLevel() > Cycle) data.SetInt(DataManager.LEVEL, 1);
-            var decor = ContentJson.Load<LevelData>(world.Resources, ResourcesManager.PATH_MAP + ContentCatalog.MapPrefix + (data.GetLevel() - 1)).decorID;
+            var decor = registry.ResourcesManager!.DecorOfLevel(data.GetLevel())
+                ?? throw new InvalidOperationException($"Level {data.GetLevel()} has no decor known ahead.");
             phase.Current = shown.Add(decor) ? FirstVisit : Revisit;
             var next = game.menuWin.bNext;
             yield return Wait.Until(() => next.SceneObject.ActiveInHierarchy && next.Interactable);

@@ -9,9 +9,19 @@ namespace Moodbow.Game.Players;
 public class UnlockManager : QXBehaviour
 {
     private ArrowScriptable[] _arrows = [];
+    private ArrowScriptable[] _sorted = [];
 
     /// <summary>Set in the scene; its order breaks ties between kinds of the same level.</summary>
-    public IReadOnlyList<ArrowScriptable> Arrows { get => _arrows; set => _arrows = [.. value]; }
+    public IReadOnlyList<ArrowScriptable> Arrows
+    {
+        get => _arrows;
+        set
+        {
+            _arrows = [.. value];
+            // Sorted once: the HUD asks at every choice of kind.
+            _sorted = _arrows.OrderBy(a => a.unlockLvl).ToArray();
+        }
+    }
 
     /// <summary>Stores as unlocked every kind whose level has been reached.</summary>
     public void Init()
@@ -21,20 +31,7 @@ public class UnlockManager : QXBehaviour
     }
 
     /// <summary>A new array of <see cref="_arrows"/> by ascending unlock level; equal levels keep their order.</summary>
-    public ArrowScriptable[] SortedArrows()
-    {
-        // A stable insertion sort of a dozen kinds: the HUD asks at every choice of kind, and ordering through LINQ
-        // left an iterator, two index arrays and a comparison behind each time.
-        var sorted = (ArrowScriptable[])_arrows.Clone();
-        for (var i = 1; i < sorted.Length; i++)
-        {
-            var a = sorted[i];
-            var j = i - 1;
-            for (; j >= 0 && sorted[j].unlockLvl > a.unlockLvl; j--) sorted[j + 1] = sorted[j];
-            sorted[j + 1] = a;
-        }
-        return sorted;
-    }
+    public ArrowScriptable[] SortedArrows() => (ArrowScriptable[])_sorted.Clone();
 
     /// <summary>The first kind of the sorted list not yet stored as unlocked, whatever its level.</summary>
     public ArrowScriptable? GetAbilityFirstLock()

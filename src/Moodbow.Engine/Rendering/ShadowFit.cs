@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Moodbow.Desktop.Rendering;
+namespace Moodbow.Engine.Rendering;
 
 /// <summary>
 /// The square of the sun's view that the static shadow map covers, in light space (x along <c>right</c>, y along
