@@ -7,11 +7,21 @@ namespace Moodbow.Game.Players;
 public sealed class EmojiAtlas : EngineSystem
 {
     private SpriteAtlas? _atlas;
+    private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
 
     protected override void OnAttached() => _atlas = SpriteAtlas.Load(World.Resources);
 
-    /// <summary>The sprite of that name, or null when the sheet or the name is missing.</summary>
-    public Sprite? Get(string name) => _atlas?.Get(name);
+    /// <summary>
+    /// The sprite of that name, or null when the sheet or the name is missing. A name the sheet lacks is logged
+    /// once: the icon it was meant for would otherwise just stay empty.
+    /// </summary>
+    public Sprite? Get(string name)
+    {
+        var sprite = _atlas?.Get(name);
+        if (sprite == null && _atlas != null && _missing.Add(name))
+            World.Log.Warning($"No emoji '{name}' in {SpriteAtlas.EmojiPath}.json; its icon stays empty.");
+        return sprite;
+    }
 
     public bool Contains(string name) => _atlas?.Get(name) != null;
 }
