@@ -131,6 +131,7 @@ public static class GameBootstrap
             Toast = toast,
             AtHome = () => game.state == Game.States.Home,
             Translate = key => QXManager.i18nManager.GetString(key),
+            LanguageChanged = () => QXManager.i18nManager.onLanguageChanged,
         });
     }
 

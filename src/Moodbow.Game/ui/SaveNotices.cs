@@ -26,13 +26,19 @@ public sealed class SaveNotices : Behaviour
     /// <summary>The text of a translation key.</summary>
     public required Func<string, string> Translate { get; init; }
 
+    /// <summary>The signal raised when the language changes (asked for at the first frame, once the services exist): a card on show is told again in the new one.</summary>
+    public Func<Engine.Events.Signal>? LanguageChanged { get; init; }
+
     private PreferencesStore _store = null!;
     private float _lostNoteUntil = float.NegativeInfinity;
     private bool _lostNoteGiven;
     private SaveFailureReason? _shownFailure;
     private bool _shownLost;
+    private bool _retell;
 
     protected override void OnCreate() => _store = World.System<PreferencesStore>();
+
+    protected override void OnStart() => LanguageChanged?.Invoke().AddListener(() => _retell = true, this);
 
     protected override void OnUpdate()
     {
@@ -44,7 +50,8 @@ public sealed class SaveNotices : Behaviour
         var failure = _store.SaveFailure;
         var lost = World.Time.RealTime < _lostNoteUntil;
         // The card changes only when what it tells changes: a steady frame makes no garbage.
-        if (failure == _shownFailure && lost == _shownLost) return;
+        if (failure == _shownFailure && lost == _shownLost && !_retell) return;
+        _retell = false;
         _shownFailure = failure;
         _shownLost = lost;
 

@@ -40,6 +40,13 @@ public class SaveNoticesTests
         Assert.Equal(saved, File.ReadAllText(store.FilePath));
         Assert.Equal(1, g.Host.Capture.Count("could not be saved"));
 
+        // A language chosen while the card shows retells it in that language.
+        g.Click(g.Home.bSetting);
+        g.Host.StepFrames();
+        g.Click(g.World.FindFirst<LanguageChoice>()!.Buttons["fr"]);
+        g.Host.StepFrames();
+        Assert.Equal("Impossible d’enregistrer la progression : le disque est plein", Toast(g).Text);
+
         disk.Full = false;
         g.Step(PreferencesStore.MaxRetryDelaySeconds + 1f);
         Assert.False(Toast(g).IsShown);
