@@ -20,10 +20,13 @@ public sealed class RenderStats
     /// <summary>Of <see cref="Triangles"/>, those of the still scenery's batch (only in frames that draw it: while the view turns, or when its picture is redrawn).</summary>
     public int StaticTriangles { get; set; }
 
+    /// <summary>Percent of the window where the still picture looked into the moving shadows' map (it is copied plainly elsewhere).</summary>
+    public int ShadedPercent { get; set; }
+
     /// <summary>Times the static batch, the static shadow map or the still scenery's picture was rebuilt (not reset per frame).</summary>
     public int StaticRebuilds { get; set; }
     public int ShadowRebuilds { get; set; }
     public int StillRedraws { get; set; }
 
-    public void Reset() => DrawCalls = ShadowDrawCalls = Meshes = Billboards = Particles = DynamicVertices = ShadowVertices = Triangles = StaticTriangles = 0;
+    public void Reset() => DrawCalls = ShadowDrawCalls = Meshes = Billboards = Particles = DynamicVertices = ShadowVertices = Triangles = StaticTriangles = ShadedPercent = 0;
 }

@@ -176,18 +176,22 @@ public static class ShaderSources
         void main() { gl_Position = vec4(vertexPosition.xz, 0.0, 1.0); }
         """;
 
+    // Built with MOVING_SHADOWS for the tiles where moving shadows can fall; without, a plain copy.
     public const string StillCompositeFragment = """
         #version 330
         uniform sampler2D texture0;
         uniform sampler2D texture1;
+        out vec4 finalColor;
+        #ifdef MOVING_SHADOWS
         uniform sampler2DShadow texture2;
         // Window pixel and depth to the moving casters' map (texture space).
         uniform mat4 lightFromWindow;
-        // x: 1 when the moving map holds anything; y: depth bias.
-        uniform vec2 movingParams;
+        uniform float movingBias;
+        // The part of the moving map holding any caster (x0, y0, x1, y1, texture space).
+        uniform vec4 movingArea;
         uniform vec3 skyLight;
         uniform vec3 sunLight;
-        out vec4 finalColor;
+        #endif
 
         void main()
         {
@@ -196,20 +200,30 @@ public static class ShaderSources
             float depth = texelFetch(texture1, pixel, 0).r;
             gl_FragDepth = depth;
             vec3 color = still.rgb;
-            if (movingParams.x > 0.5 && still.a > 0.01 && depth < 1.0)
+            #ifdef MOVING_SHADOWS
+            if (still.a > 0.01 && depth < 1.0)
             {
                 vec4 p = lightFromWindow * vec4(gl_FragCoord.xy, depth, 1.0);
                 vec3 q = p.xyz / p.w;
                 // Only moving casters are in that map, so the still receivers cannot shadow themselves: little bias.
-                if (q.x > 0.0 && q.x < 1.0 && q.y > 0.0 && q.y < 1.0 && q.z < 1.0)
+                // Outside the part of the map holding any caster it is clear: no lookup.
+                if (q.x > movingArea.x && q.x < movingArea.z && q.y > movingArea.y && q.y < movingArea.w && q.z < 1.0)
                 {
-                    float hidden = 1.0 - texture(texture2, vec3(q.xy, q.z - movingParams.y));
+                    float hidden = 1.0 - texture(texture2, vec3(q.xy, q.z - movingBias));
                     color *= mix(vec3(1.0), skyLight / (skyLight + sunLight * still.a), hidden);
                 }
             }
+            #endif
             finalColor = vec4(color, 1.0);
         }
         """;
+
+    /// <summary><paramref name="source"/> with <paramref name="name"/> defined after its version line.</summary>
+    public static string Define(string source, string name)
+    {
+        var firstLine = source.IndexOf('\n');
+        return source[..(firstLine + 1)] + "#define " + name + "\n" + source[(firstLine + 1)..];
+    }
 
     /// <summary>
     /// <paramref name="source"/> with TEXTURED defined or not. Most surfaces are untextured, and their variant hands

@@ -39,6 +39,9 @@ public sealed class ShadowPass : IRenderPass
     private Vector2? _fitCell;
     private readonly BackgroundJob _fill;
     private RenderContext? _fillFor;
+    // The moving casters as balls: those of the fill in progress, and those each map was drawn from.
+    private readonly List<Vector4> _fillBalls = new();
+    private readonly List<Vector4>[] _drawnBalls = [new(), new()];
 
     public ShadowPass(int size = 2048)
     {
@@ -62,6 +65,12 @@ public sealed class ShadowPass : IRenderPass
 
     /// <summary>The moving casters' map, when any were drawn this frame.</summary>
     public Texture2D? DynamicMap { get; private set; }
+
+    /// <summary>The casters in <see cref="DynamicMap"/>, as balls (centre, radius).</summary>
+    public ReadOnlySpan<Vector4> DynamicMapCasters => _inUse < 0 ? default : CollectionsMarshal.AsSpan(_drawnBalls[_inUse]);
+
+    /// <summary>The height of the lowest still thing: no shadow falls lower.</summary>
+    public float StillFloor { get; private set; }
 
     /// <summary>
     /// The part of <see cref="DynamicMap"/> that holds any caster, in texture coordinates (x0, y0, x1, y1): the rest
@@ -169,8 +178,15 @@ public sealed class ShadowPass : IRenderPass
         _castersVersion = c.Statics.Version;
         _stillCasters.Clear();
         var bottom = float.MaxValue;
+        var floor = float.MaxValue;
         foreach (var item in c.Items)
-            if (item.IsStatic && item.Renderer.CastShadows) bottom = MathF.Min(bottom, WorldHeights(item).Low);
+        {
+            if (!item.IsStatic) continue;
+            var low = WorldHeights(item).Low;
+            floor = MathF.Min(floor, low);
+            if (item.Renderer.CastShadows) bottom = MathF.Min(bottom, low);
+        }
+        StillFloor = floor == float.MaxValue ? 0f : floor;
         foreach (var item in c.Items)
         {
             if (!item.IsStatic || !item.Renderer.CastShadows) continue;
@@ -275,6 +291,8 @@ public sealed class ShadowPass : IRenderPass
         if (_dynamicCasters.Chunks.Count == 0) return false;
         Render(c, _movingMaps[slot], _dynamicCasters, c.Light.MovingProjection, _drawn[slot].Union(_filled));
         _drawn[slot] = _filled;
+        _drawnBalls[slot].Clear();
+        _drawnBalls[slot].AddRange(_fillBalls);
         return true;
     }
 
@@ -287,6 +305,7 @@ public sealed class ShadowPass : IRenderPass
         var mapSize = Size / 2;
         var texelsPerMetre = mapSize * 0.5f / half.X;
         _dynamicCasters.Clear();
+        _fillBalls.Clear();
         _filled = TexelRect.Empty;
         // What moves is made of closed shapes: the faces turned from the sun add nothing to the map. A point far
         // towards the sun stands in for its direction.
@@ -299,6 +318,7 @@ public sealed class ShadowPass : IRenderPass
             var p = Vector3.Transform(item.Centre, lightView);
             if (MathF.Abs(p.X - offset.X) > half.X + item.Radius || MathF.Abs(p.Y - offset.Y) > half.Y + item.Radius) continue;
             if (!AddCaster(_dynamicCasters, item, lightView, texelsPerMetre, moving: true)) continue;
+            _fillBalls.Add(new Vector4(item.Centre, item.Radius));
             // Two texels more: the filtered lookup reads a texel's neighbours, and simplified levels may bulge a little.
             _filled = _filled.Including(((p.X - offset.X) / half.X * 0.5f + 0.5f) * mapSize,
                 ((p.Y - offset.Y) / half.Y * 0.5f + 0.5f) * mapSize, item.Radius / half.X * 0.5f * mapSize + 2f, mapSize);
