@@ -3,17 +3,20 @@ using Moodbow.Engine.Rendering;
 
 namespace Moodbow.Desktop.Rendering;
 
-/// <summary>A mesh renderer gathered for this frame with its world matrix and bounding sphere.</summary>
-public readonly record struct MeshItem(MeshRenderer Renderer, Mesh Mesh, Matrix4x4 World, Vector3 Centre, float Radius, bool IsStatic)
+/// <summary>
+/// A mesh renderer gathered for this frame with its world matrix and bounding sphere; <see cref="HasMoved"/> once it
+/// was ever seen to change (what has not, static or not yet, takes the levels of detail of still things).
+/// </summary>
+public readonly record struct MeshItem(MeshRenderer Renderer, Mesh Mesh, Matrix4x4 World, Vector3 Centre, float Radius, bool IsStatic, bool HasMoved)
 {
-    public static MeshItem Create(MeshRenderer renderer, Mesh mesh, bool isStatic)
+    public static MeshItem Create(MeshRenderer renderer, Mesh mesh, bool isStatic, bool hasMoved = true)
     {
         var world = renderer.Transform.WorldMatrix;
         var localCentre = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
         var halfDiagonal = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f;
         var scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
-        return new MeshItem(renderer, mesh, world, Vector3.Transform(localCentre, world), halfDiagonal * scale, isStatic);
+        return new MeshItem(renderer, mesh, world, Vector3.Transform(localCentre, world), halfDiagonal * scale, isStatic, hasMoved);
     }
 
     /// <summary>The colour and surface word a merged lit batch stores per vertex.</summary>

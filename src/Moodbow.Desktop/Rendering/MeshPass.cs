@@ -86,7 +86,7 @@ public sealed class MeshPass : IRenderPass
             view.SphereVisible(item.Centre, item.Radius, out var z);
             var pixels = view.PixelRadius(item.Radius, z);
             if (pixels < PrimitiveLods.MinVisiblePixels) continue;
-            var mesh = MeshLods.Select(item.Mesh, pixels, item.Renderer.Material.Texture != null, moving: true);
+            var mesh = MeshLods.Select(item.Mesh, pixels, item.Renderer.Material.Texture != null, moving: item.HasMoved);
             var (color, surface) = MeshItem.Look(item.Renderer.Material);
             batch.Add(mesh, item.World, color, surface, item.Renderer.Material.Texture);
         }

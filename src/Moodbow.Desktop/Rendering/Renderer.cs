@@ -84,7 +84,8 @@ public sealed class Renderer : IDisposable
         foreach (var r in c.Renderers)
         {
             if (r.Mesh is not { } mesh || mesh.Indices.Length == 0) continue;
-            c.Items.Add(MeshItem.Create(r, mesh, c.Statics.IsStatic(r)));
+            var isStatic = c.Statics.IsStatic(r, out var hasMoved);
+            c.Items.Add(MeshItem.Create(r, mesh, isStatic, hasMoved));
         }
         Shadows.Fit(c);
         Profile.Lap("gather", t);

@@ -317,7 +317,7 @@ public sealed class ShadowPass : IRenderPass
             if (item.IsStatic || !item.Renderer.CastShadows) continue;
             var p = Vector3.Transform(item.Centre, lightView);
             if (MathF.Abs(p.X - offset.X) > half.X + item.Radius || MathF.Abs(p.Y - offset.Y) > half.Y + item.Radius) continue;
-            if (!AddCaster(_dynamicCasters, item, lightView, texelsPerMetre, moving: true)) continue;
+            if (!AddCaster(_dynamicCasters, item, lightView, texelsPerMetre, moving: item.HasMoved)) continue;
             _fillBalls.Add(new Vector4(item.Centre, item.Radius));
             // Two texels more: the filtered lookup reads a texel's neighbours, and simplified levels may bulge a little.
             _filled = _filled.Including(((p.X - offset.X) / half.X * 0.5f + 0.5f) * mapSize,

@@ -38,6 +38,18 @@ public sealed class StaticTracker
     /// <summary>Whether <paramref name="r"/> was static at the last <see cref="Update"/>.</summary>
     public bool IsStatic(MeshRenderer r) => _entries.TryGetValue(r, out var e) && e.IsStatic;
 
+    /// <summary>
+    /// Whether <paramref name="r"/> was static at the last <see cref="Update"/>, and whether it was ever seen to
+    /// change. A newcomer that has not yet settled is neither: a new level's houses wait out the settling frames
+    /// before they join the still scenery, and must meanwhile look like still things, not like people.
+    /// </summary>
+    public bool IsStatic(MeshRenderer r, out bool hasMoved)
+    {
+        var known = _entries.TryGetValue(r, out var e);
+        hasMoved = known && e.WasDynamic;
+        return known && e.IsStatic;
+    }
+
     /// <summary>Takes this frame's active renderers; those missing since the last call are forgotten.</summary>
     public void Update(IReadOnlyList<MeshRenderer> renderers)
     {

@@ -63,6 +63,27 @@ public class StaticTrackerTests
         Assert.True(t.IsStatic(rs[0]));
     }
 
+    [Fact]
+    public void ANewcomerStillSettling_HasNotMoved_WhileOneThatChangedHas_EvenOnceStaticAgain()
+    {
+        var (host, rs) = Scene(2);
+        using var _ = host;
+        var t = new StaticTracker();
+        Frames(t, rs, 1);
+        Assert.False(t.IsStatic(rs[0], out var moved));
+        Assert.False(moved);
+
+        rs[1].Transform.Position += Vector3.UnitZ;
+        Frames(t, rs, 1);
+        Assert.False(t.IsStatic(rs[1], out moved));
+        Assert.True(moved);
+        Frames(t, rs, StaticTracker.ResettleFrames);
+        Assert.True(t.IsStatic(rs[1], out moved));
+        Assert.True(moved);
+        Assert.True(t.IsStatic(rs[0], out moved));
+        Assert.False(moved);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
