@@ -4,9 +4,9 @@ namespace Moodbow.Desktop.Rendering;
 
 /// <summary>
 /// Makes every coarser copy the passes may ask for of meshes about to be shown: the clustered levels the still
-/// scenery and the static shadows pick from, and the edge-collapsed levels used while a new decor has not yet
-/// settled and is drawn as moving. Made the first time a frame asks, they cost a first visit to a decor tens of
-/// milliseconds in its first frames; made here, on the worker that prepares the decor, they cost no frame.
+/// scenery and the static shadows pick from (also while a new decor settles), and the edge-collapsed levels of
+/// whatever moves. Made the first time a frame asks, they cost a first visit to a decor tens of milliseconds in its
+/// first frames; made here, on the worker that prepares the decor, they cost no frame.
 /// </summary>
 public static class LodWarmup
 {
