@@ -8,6 +8,11 @@ internal sealed class Lifecycle
 {
     private readonly World _world;
     private readonly List<Component> _live = new();
+    // Most components (renderers, colliders, models' parts) have no per-frame call: each call walks only the
+    // components that override it, in creation order, so a crowd's cost is its few behaviours, not its parts.
+    private readonly List<Component> _fixedSteppers = new();
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _lateUpdaters = new();
     private readonly List<Component> _iterate = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _startBatch = new();
@@ -99,6 +104,10 @@ internal sealed class Lifecycle
     {
         c.Created = true;
         _live.Add(c);
+        var calls = FrameCalls.Of(c.GetType());
+        if ((calls & FrameCall.FixedStep) != 0) _fixedSteppers.Add(c);
+        if ((calls & FrameCall.Update) != 0) _updaters.Add(c);
+        if ((calls & FrameCall.LateUpdate) != 0) _lateUpdaters.Add(c);
         c.OnCreate();
     }
 
@@ -173,14 +182,14 @@ internal sealed class Lifecycle
         _startBatch.Clear();
     }
 
-    public void FixedStep() => ForEachRunning(static c => c.OnFixedStep());
-    public void Update() => ForEachRunning(static c => c.OnUpdate());
-    public void LateUpdate() => ForEachRunning(static c => c.OnLateUpdate());
+    public void FixedStep() => ForEachRunning(_fixedSteppers, static c => c.OnFixedStep());
+    public void Update() => ForEachRunning(_updaters, static c => c.OnUpdate());
+    public void LateUpdate() => ForEachRunning(_lateUpdaters, static c => c.OnLateUpdate());
 
-    private void ForEachRunning(Action<Component> call)
+    private void ForEachRunning(List<Component> callees, Action<Component> call)
     {
         _iterate.Clear();
-        _iterate.AddRange(_live);
+        _iterate.AddRange(callees);
         foreach (var c in _iterate)
             if (c.Started && c.EnabledCalled && !c.IsDestroyed && !c.IsGone) call(c);
         _iterate.Clear();
@@ -240,6 +249,9 @@ internal sealed class Lifecycle
         if (_liveHasGaps)
         {
             _live.RemoveAll(static c => c.IsGone);
+            _fixedSteppers.RemoveAll(static c => c.IsGone);
+            _updaters.RemoveAll(static c => c.IsGone);
+            _lateUpdaters.RemoveAll(static c => c.IsGone);
             _liveHasGaps = false;
         }
     }

@@ -53,6 +53,46 @@ public class LifecycleTests
         Assert.Equal(["create", "enable", "start", "fixed", "update", "late"], late.Calls);
     }
 
+    private class Walker : Behaviour
+    {
+        public List<string> Log = null!;
+        protected internal override void OnUpdate() => Log.Add($"{SceneObject.Name} update");
+    }
+
+    private sealed class Looker : Behaviour
+    {
+        public List<string> Log = null!;
+        protected internal override void OnLateUpdate() => Log.Add($"{SceneObject.Name} late");
+    }
+
+    // Its update is inherited, not declared: it must still be called.
+    private sealed class Runner : Walker
+    {
+        protected internal override void OnFixedStep() => Log.Add($"{SceneObject.Name} fixed");
+    }
+
+    [Fact]
+    public void PerFrameCalls_ReachEveryTypeThatHasThem_InCreationOrder_IncludingInheritedOnes_AndStopAtDestruction()
+    {
+        using var host = Host();
+        var log = new List<string>();
+        var a = host.World.CreateObject("a");
+        a.AddComponent(new Walker { Log = log });
+        host.World.CreateObject("b").AddComponent(new Looker { Log = log });
+        var runner = host.World.CreateObject("c").AddComponent(new Runner { Log = log });
+        host.World.CreateObject("d").AddComponent(new Walker { Log = log });
+
+        host.StepFrames();
+        Assert.Equal(["c fixed", "a update", "c update", "d update", "b late"], log);
+
+        log.Clear();
+        host.World.Destroy(a);
+        host.World.Destroy(runner);
+        host.StepFrames();
+        host.StepFrames();
+        Assert.Equal(["d update", "b late", "d update", "b late"], log);
+    }
+
     [Fact]
     public void DestroyedInOwnStart_GetsNoUpdate_AndIsGoneAfterFrame()
     {
