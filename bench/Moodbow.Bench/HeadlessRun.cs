@@ -80,9 +80,12 @@ public static class HeadlessRun
         {
             Roamers.Build(host, counts[0]);
             host.Step(warmUp);
+            var mesh = host.World.System<NavMeshSystem>().Mesh!;
+            Console.WriteLine($"the decor's walkable ground: {mesh.WalkableCellCount * mesh.CellSize * mesh.CellSize:0} m² ({mesh.Columns * mesh.CellSize:0} x {mesh.Rows * mesh.CellSize:0} m); " +
+                              $"people start and roam within {Roamers.SquareSize:0} x {Roamers.SquareSize:0} m of it");
         }
         Console.WriteLine($"medians over {Window}-frame windows; cpu = this thread's processor time");
-        Console.WriteLine("people  wall µs/frame  cpu µs/frame  least cpu  cpu µs/person  B/frame  gen0");
+        Console.WriteLine("people  people/m²  wall µs/frame  cpu µs/frame  least cpu  cpu µs/person  B/frame  gen0  trigger pairs  contacts");
         foreach (var n in counts)
         {
             using var folder = new TempFolder();
@@ -90,7 +93,8 @@ public static class HeadlessRun
             Roamers.Build(host, n);
             host.Step(warmUp);
             var m = Measure(host, (int)(seconds / FrameTime));
-            Console.WriteLine($"{n,6}  {m.MicrosPerFrame,13:0}  {m.CpuMicrosPerFrame,12:0}  {m.LeastCpuMicrosPerFrame,9:0}  {m.CpuMicrosPerFrame / n,13:0.00}  {m.BytesPerFrame,7:0}  {m.Gen0,4}");
+            var physics = host.World.System<PhysicsWorld>();
+            Console.WriteLine($"{n,6}  {n / (Roamers.SquareSize * Roamers.SquareSize),9:0.00}  {m.MicrosPerFrame,13:0}  {m.CpuMicrosPerFrame,12:0}  {m.LeastCpuMicrosPerFrame,9:0}  {m.CpuMicrosPerFrame / n,13:0.00}  {m.BytesPerFrame,7:0}  {m.Gen0,4}  {physics.TriggerPairCount,13}  {physics.ContactCount,8}");
         }
         Console.WriteLine($"load {Load()}");
     }

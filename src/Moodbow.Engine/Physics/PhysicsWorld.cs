@@ -60,6 +60,7 @@ public sealed class PhysicsWorld : EngineSystem
             Gravity = new Vector3(0f, -9.81f, 0f),
             BroadPhaseFilter = new CollisionFilter(CollisionMatrix),
         };
+        _solver.DynamicTree.Filter = CollisionFilter.TreePair;
         _contacts = new ContactTracker(_events);
         _triggers = new TriggerTracker(_solver, CollisionMatrix, _events);
         _queries = new PhysicsQueries(_solver);
