@@ -104,16 +104,21 @@ public static class HeadlessRun
         var steps = (int)Option(args, "--steps", 2000f);
         var town = new PhysicsBench();
         town.Setup();
-        for (var i = 0; i < 200; i++) town.Step();
+        // Long enough for the solver's pair and contact pools to reach their size: their growth is not per-step garbage.
+        for (var i = 0; i < 2000; i++) town.Step();
         using var sampler = args.Contains("--types") ? new AllocationSampler() : null;
         sampler?.Start();
         var gen0 = GC.CollectionCount(0);
         var before = GC.GetTotalAllocatedBytes(precise: true);
+        var threadBefore = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < steps; i++) town.Step();
         clock.Stop();
+        var threadBytes = GC.GetAllocatedBytesForCurrentThread() - threadBefore;
         var bytes = GC.GetTotalAllocatedBytes(precise: true) - before;
-        Console.WriteLine($"physics: {steps} steps: {clock.Elapsed.TotalMicroseconds / steps:0.0} µs a step, {(double)bytes / steps:0.0} B a step, {GC.CollectionCount(0) - gen0} gen-0 collections");
+        // The step runs on this thread; the process figure adds what the runtime's own threads (the compiler) made meanwhile.
+        Console.WriteLine($"physics: {steps} steps: {clock.Elapsed.TotalMicroseconds / steps:0.0} µs a step, {(double)threadBytes / steps:0.00} B a step on the stepping thread " +
+                          $"({(double)bytes / steps:0.00} B in the whole process), {GC.CollectionCount(0) - gen0} gen-0 collections");
         if (sampler != null) PrintTypes(sampler.Stop());
         town.Cleanup();
     }
@@ -127,8 +132,9 @@ public static class HeadlessRun
 
     private static Measurement Measure(HeadlessHost host, int frames)
     {
-        var wall = new List<double>();
-        var cpu = new List<double>();
+        // Sized up front: growing them would count as the game's garbage.
+        var wall = new List<double>(frames / Window + 1);
+        var cpu = new List<double>(frames / Window + 1);
         var gen0 = GC.CollectionCount(0);
         var before = GC.GetTotalAllocatedBytes(precise: true);
         for (var done = 0; done < frames; done += Window)
