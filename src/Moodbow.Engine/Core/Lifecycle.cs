@@ -142,7 +142,8 @@ internal sealed class Lifecycle
 
     public void PropagateActive(SceneObject root, bool active)
     {
-        foreach (var c in root.Components.ToArray())
+        using var components = new PooledCopy<Component>(root.Components);
+        foreach (var c in components.Items)
         {
             if (c.IsGone) continue;
             if (active)
@@ -157,7 +158,8 @@ internal sealed class Lifecycle
                 _world.Scheduler.StopRoutinesOf(c);
             }
         }
-        foreach (var child in root.Transform.Children.ToArray())
+        using var children = new PooledCopy<Transform>(root.Transform.Children);
+        foreach (var child in children.Items)
             if (child.SceneObject.ActiveSelf)
                 PropagateActive(child.SceneObject, active);
     }
@@ -223,9 +225,9 @@ internal sealed class Lifecycle
         {
             if (_destroyComponents.Count > 0)
             {
-                var comps = _destroyComponents.ToArray();
+                using var comps = new PooledCopy<Component>(_destroyComponents);
                 _destroyComponents.Clear();
-                foreach (var c in comps)
+                foreach (var c in comps.Items)
                 {
                     if (c.IsGone) continue;
                     Teardown(c);
@@ -234,9 +236,9 @@ internal sealed class Lifecycle
             }
             if (_destroyObjects.Count > 0)
             {
-                var objs = _destroyObjects.ToArray();
+                using var objs = new PooledCopy<SceneObject>(_destroyObjects);
                 _destroyObjects.Clear();
-                foreach (var o in objs)
+                foreach (var o in objs.Items)
                 {
                     if (!o.Exists) continue;
                     TeardownTree(o);
@@ -258,9 +260,11 @@ internal sealed class Lifecycle
 
     private void TeardownTree(SceneObject o)
     {
-        foreach (var c in o.Components.ToArray())
-            if (!c.IsGone) Teardown(c);
-        foreach (var child in o.Transform.Children.ToArray())
+        using (var components = new PooledCopy<Component>(o.Components))
+            foreach (var c in components.Items)
+                if (!c.IsGone) Teardown(c);
+        using var children = new PooledCopy<Transform>(o.Transform.Children);
+        foreach (var child in children.Items)
             TeardownTree(child.SceneObject);
     }
 

@@ -1,4 +1,5 @@
 using Moodbow.Engine.Audio;
+using Moodbow.Engine.Diagnostics;
 using Moodbow.Engine.Hosting;
 
 namespace Moodbow.Engine.Tests.Audio;
@@ -127,6 +128,22 @@ public class AudioMixerTests
         f.Host.Step(1.5f);
         Assert.True(step.IsReleased);
         Assert.Empty(f.Mixer.Sources);
+    }
+
+    [Fact]
+    public void AWalkersFootstepsAfterLongPauses_AllocateNothing()
+    {
+        using var f = new Fixture();
+        var walker = f.Host.World.CreateObject("walker");
+        void StepThenPause()
+        {
+            var step = f.Mixer.GetOrCreateSource("Footstep1", "walker");
+            f.Mixer.Play(step, "Sounds/Effects/Footstep1", 1f, 1f, spatialParent: walker.Transform, repeatDelay: 0.03f);
+            f.Host.Step(f.Mixer.RepeatHold + 1f);
+        }
+        StepThenPause();
+
+        Assert.Equal(0, AllocationProbe.SteadyState(StepThenPause));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Moodbow.Engine.Core;
+using Moodbow.Engine.Diagnostics;
 using Moodbow.Engine.Hosting;
 
 namespace Moodbow.Engine.Tests.Core;
@@ -91,6 +92,41 @@ public class LifecycleTests
         host.StepFrames();
         host.StepFrames();
         Assert.Equal(["d update", "b late", "d update", "b late"], log);
+    }
+
+    private sealed class Counter : Behaviour
+    {
+        public int Calls;
+        protected internal override void OnUpdate() => Calls++;
+        protected internal override void OnLateUpdate() => Calls++;
+    }
+
+    [Fact]
+    public void SwitchingATreeOffAndOn_AndRunningItsFrames_AllocatesNothing()
+    {
+        using var host = Host();
+        var root = host.World.CreateObject("root");
+        var counters = new List<Counter>();
+        for (var i = 0; i < 3; i++)
+        {
+            var child = host.World.CreateObject($"child{i}", root.Transform);
+            counters.Add(child.AddComponent(new Counter()));
+            counters.Add(host.World.CreateObject($"grandchild{i}", child.Transform).AddComponent(new Counter()));
+        }
+        host.StepFrames(2);
+
+        var allocated = AllocationProbe.SteadyState(() =>
+        {
+            for (var i = 0; i < 20; i++)
+            {
+                root.SetActive(false);
+                root.SetActive(true);
+                host.StepFrames();
+            }
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.All(counters, c => Assert.Equal(2 * (2 + 60), c.Calls));
     }
 
     [Fact]
