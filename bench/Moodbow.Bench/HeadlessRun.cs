@@ -26,7 +26,7 @@ public static class HeadlessRun
           play [--seconds S] [--warmup S] [--no-shots] [--types]
               the bench level (15 people walking, reacting, arrows flying): µs, bytes and gen-0 collections per frame;
               --types lists the types allocated (sampled by the runtime's allocation ticks)
-          scaling [--people 50,100,200,400] [--seconds S] [--warmup S]
+          scaling [--people 50,100,200,400] [--seconds S] [--warmup S] [--types]
               a town square of N roaming people: µs per frame and per person, bytes per frame
           physics [--steps N] [--types]
               bytes per physics step of a small town (100 static boxes, 50 dynamic bodies)
@@ -92,9 +92,12 @@ public static class HeadlessRun
             using var host = new HeadlessHost(options: Options(folder.Path, seed: 3));
             Roamers.Build(host, n);
             host.Step(warmUp);
+            using var sampler = args.Contains("--types") ? new AllocationSampler() : null;
+            sampler?.Start();
             var m = Measure(host, (int)(seconds / FrameTime));
             var physics = host.World.System<PhysicsWorld>();
             Console.WriteLine($"{n,6}  {n / (Roamers.SquareSize * Roamers.SquareSize),9:0.00}  {m.MicrosPerFrame,13:0}  {m.CpuMicrosPerFrame,12:0}  {m.LeastCpuMicrosPerFrame,9:0}  {m.CpuMicrosPerFrame / n,13:0.00}  {m.BytesPerFrame,7:0}  {m.Gen0,4}  {physics.TriggerPairCount,13}  {physics.ContactCount,8}");
+            if (sampler != null) PrintTypes(sampler.Stop());
         }
         Console.WriteLine($"load {Load()}");
     }
