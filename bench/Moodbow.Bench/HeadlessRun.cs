@@ -26,7 +26,7 @@ public static class HeadlessRun
           play [--seconds S] [--warmup S] [--no-shots] [--types]
               the bench level (15 people walking, reacting, arrows flying): µs, bytes and gen-0 collections per frame;
               --types lists the types allocated (sampled by the runtime's allocation ticks)
-          scaling [--people 50,100,200,400] [--seconds S] [--warmup S]
+          scaling [--people 50,100,200,400] [--seconds S] [--warmup S] [--types]
               a town square of N roaming people: µs per frame and per person, bytes per frame
           physics [--steps N] [--types]
               bytes per physics step of a small town (100 static boxes, 50 dynamic bodies)
@@ -80,17 +80,24 @@ public static class HeadlessRun
         {
             Roamers.Build(host, counts[0]);
             host.Step(warmUp);
+            var mesh = host.World.System<NavMeshSystem>().Mesh!;
+            Console.WriteLine($"the decor's walkable ground: {mesh.WalkableCellCount * mesh.CellSize * mesh.CellSize:0} m² ({mesh.Columns * mesh.CellSize:0} x {mesh.Rows * mesh.CellSize:0} m); " +
+                              $"people start and roam within {Roamers.SquareSize:0} x {Roamers.SquareSize:0} m of it");
         }
         Console.WriteLine($"medians over {Window}-frame windows; cpu = this thread's processor time");
-        Console.WriteLine("people  wall µs/frame  cpu µs/frame  least cpu  cpu µs/person  B/frame  gen0");
+        Console.WriteLine("people  people/m²  wall µs/frame  cpu µs/frame  least cpu  cpu µs/person  B/frame  gen0  trigger pairs  contacts");
         foreach (var n in counts)
         {
             using var folder = new TempFolder();
             using var host = new HeadlessHost(options: Options(folder.Path, seed: 3));
             Roamers.Build(host, n);
             host.Step(warmUp);
+            using var sampler = args.Contains("--types") ? new AllocationSampler() : null;
+            sampler?.Start();
             var m = Measure(host, (int)(seconds / FrameTime));
-            Console.WriteLine($"{n,6}  {m.MicrosPerFrame,13:0}  {m.CpuMicrosPerFrame,12:0}  {m.LeastCpuMicrosPerFrame,9:0}  {m.CpuMicrosPerFrame / n,13:0.00}  {m.BytesPerFrame,7:0}  {m.Gen0,4}");
+            var physics = host.World.System<PhysicsWorld>();
+            Console.WriteLine($"{n,6}  {n / (Roamers.SquareSize * Roamers.SquareSize),9:0.00}  {m.MicrosPerFrame,13:0}  {m.CpuMicrosPerFrame,12:0}  {m.LeastCpuMicrosPerFrame,9:0}  {m.CpuMicrosPerFrame / n,13:0.00}  {m.BytesPerFrame,7:0}  {m.Gen0,4}  {physics.TriggerPairCount,13}  {physics.ContactCount,8}");
+            if (sampler != null) PrintTypes(sampler.Stop());
         }
         Console.WriteLine($"load {Load()}");
     }
@@ -100,16 +107,21 @@ public static class HeadlessRun
         var steps = (int)Option(args, "--steps", 2000f);
         var town = new PhysicsBench();
         town.Setup();
-        for (var i = 0; i < 200; i++) town.Step();
+        // Long enough for the solver's pair and contact pools to reach their size: their growth is not per-step garbage.
+        for (var i = 0; i < 2000; i++) town.Step();
         using var sampler = args.Contains("--types") ? new AllocationSampler() : null;
         sampler?.Start();
         var gen0 = GC.CollectionCount(0);
         var before = GC.GetTotalAllocatedBytes(precise: true);
+        var threadBefore = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < steps; i++) town.Step();
         clock.Stop();
+        var threadBytes = GC.GetAllocatedBytesForCurrentThread() - threadBefore;
         var bytes = GC.GetTotalAllocatedBytes(precise: true) - before;
-        Console.WriteLine($"physics: {steps} steps: {clock.Elapsed.TotalMicroseconds / steps:0.0} µs a step, {(double)bytes / steps:0.0} B a step, {GC.CollectionCount(0) - gen0} gen-0 collections");
+        // The step runs on this thread; the process figure adds what the runtime's own threads (the compiler) made meanwhile.
+        Console.WriteLine($"physics: {steps} steps: {clock.Elapsed.TotalMicroseconds / steps:0.0} µs a step, {(double)threadBytes / steps:0.00} B a step on the stepping thread " +
+                          $"({(double)bytes / steps:0.00} B in the whole process), {GC.CollectionCount(0) - gen0} gen-0 collections");
         if (sampler != null) PrintTypes(sampler.Stop());
         town.Cleanup();
     }
@@ -123,8 +135,9 @@ public static class HeadlessRun
 
     private static Measurement Measure(HeadlessHost host, int frames)
     {
-        var wall = new List<double>();
-        var cpu = new List<double>();
+        // Sized up front: growing them would count as the game's garbage.
+        var wall = new List<double>(frames / Window + 1);
+        var cpu = new List<double>(frames / Window + 1);
         var gen0 = GC.CollectionCount(0);
         var before = GC.GetTotalAllocatedBytes(precise: true);
         for (var done = 0; done < frames; done += Window)

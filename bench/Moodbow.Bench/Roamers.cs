@@ -18,6 +18,9 @@ public static class Roamers
 {
     private const float SquareHalfSize = 12f;
 
+    /// <summary>The side of the square everyone starts and roams in, in metres.</summary>
+    public const float SquareSize = 2f * SquareHalfSize;
+
     /// <summary>Builds the game in <paramref name="host"/>, swaps the first level for <paramref name="count"/> roamers and starts play.</summary>
     public static void Build(HeadlessHost host, int count)
     {

@@ -7,7 +7,8 @@ namespace Moodbow.Engine.Audio;
 /// Sound as requests: sources keyed by name, started and stopped by the game, voiced by an
 /// <see cref="IAudioBackend"/>. Positional sources are attenuated linearly up to their maximum
 /// distance from the listener and panned by their side. A source that has gone quiet is released once
-/// <see cref="RepeatHold"/> has passed since its last start, so keys used once (an arrow's id) do not pile up.
+/// <see cref="RepeatHold"/> has passed since its last start and the object it follows (if any) is gone, so keys
+/// used once (an arrow's id) do not pile up.
 /// </summary>
 public sealed class AudioMixer : EngineSystem
 {
@@ -170,6 +171,9 @@ public sealed class AudioMixer : EngineSystem
         {
             var s = _quiet[i];
             if (now - s.LastStartRealTime < RepeatHold) continue;
+            // Sounds that follow something come back as long as it is there (a walker's footsteps after any pause):
+            // their sources are kept until it goes, rather than made anew after every long pause.
+            if (s.SpatialParent is { } parent && parent.SceneObject.Exists) continue;
             RemoveQuiet(i);
             _sources.Remove(s.Lookup);
             s.IsReleased = true;

@@ -8,6 +8,11 @@ internal sealed class Lifecycle
 {
     private readonly World _world;
     private readonly List<Component> _live = new();
+    // Most components (renderers, colliders, models' parts) have no per-frame call: each call walks only the
+    // components that override it, in creation order, so a crowd's cost is its few behaviours, not its parts.
+    private readonly List<Component> _fixedSteppers = new();
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _lateUpdaters = new();
     private readonly List<Component> _iterate = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _startBatch = new();
@@ -99,6 +104,10 @@ internal sealed class Lifecycle
     {
         c.Created = true;
         _live.Add(c);
+        var calls = FrameCalls.Of(c.GetType());
+        if ((calls & FrameCall.FixedStep) != 0) _fixedSteppers.Add(c);
+        if ((calls & FrameCall.Update) != 0) _updaters.Add(c);
+        if ((calls & FrameCall.LateUpdate) != 0) _lateUpdaters.Add(c);
         c.OnCreate();
     }
 
@@ -133,7 +142,8 @@ internal sealed class Lifecycle
 
     public void PropagateActive(SceneObject root, bool active)
     {
-        foreach (var c in root.Components.ToArray())
+        using var components = new PooledCopy<Component>(root.Components);
+        foreach (var c in components.Items)
         {
             if (c.IsGone) continue;
             if (active)
@@ -148,7 +158,8 @@ internal sealed class Lifecycle
                 _world.Scheduler.StopRoutinesOf(c);
             }
         }
-        foreach (var child in root.Transform.Children.ToArray())
+        using var children = new PooledCopy<Transform>(root.Transform.Children);
+        foreach (var child in children.Items)
             if (child.SceneObject.ActiveSelf)
                 PropagateActive(child.SceneObject, active);
     }
@@ -173,14 +184,14 @@ internal sealed class Lifecycle
         _startBatch.Clear();
     }
 
-    public void FixedStep() => ForEachRunning(static c => c.OnFixedStep());
-    public void Update() => ForEachRunning(static c => c.OnUpdate());
-    public void LateUpdate() => ForEachRunning(static c => c.OnLateUpdate());
+    public void FixedStep() => ForEachRunning(_fixedSteppers, static c => c.OnFixedStep());
+    public void Update() => ForEachRunning(_updaters, static c => c.OnUpdate());
+    public void LateUpdate() => ForEachRunning(_lateUpdaters, static c => c.OnLateUpdate());
 
-    private void ForEachRunning(Action<Component> call)
+    private void ForEachRunning(List<Component> callees, Action<Component> call)
     {
         _iterate.Clear();
-        _iterate.AddRange(_live);
+        _iterate.AddRange(callees);
         foreach (var c in _iterate)
             if (c.Started && c.EnabledCalled && !c.IsDestroyed && !c.IsGone) call(c);
         _iterate.Clear();
@@ -214,9 +225,9 @@ internal sealed class Lifecycle
         {
             if (_destroyComponents.Count > 0)
             {
-                var comps = _destroyComponents.ToArray();
+                using var comps = new PooledCopy<Component>(_destroyComponents);
                 _destroyComponents.Clear();
-                foreach (var c in comps)
+                foreach (var c in comps.Items)
                 {
                     if (c.IsGone) continue;
                     Teardown(c);
@@ -225,9 +236,9 @@ internal sealed class Lifecycle
             }
             if (_destroyObjects.Count > 0)
             {
-                var objs = _destroyObjects.ToArray();
+                using var objs = new PooledCopy<SceneObject>(_destroyObjects);
                 _destroyObjects.Clear();
-                foreach (var o in objs)
+                foreach (var o in objs.Items)
                 {
                     if (!o.Exists) continue;
                     TeardownTree(o);
@@ -240,15 +251,20 @@ internal sealed class Lifecycle
         if (_liveHasGaps)
         {
             _live.RemoveAll(static c => c.IsGone);
+            _fixedSteppers.RemoveAll(static c => c.IsGone);
+            _updaters.RemoveAll(static c => c.IsGone);
+            _lateUpdaters.RemoveAll(static c => c.IsGone);
             _liveHasGaps = false;
         }
     }
 
     private void TeardownTree(SceneObject o)
     {
-        foreach (var c in o.Components.ToArray())
-            if (!c.IsGone) Teardown(c);
-        foreach (var child in o.Transform.Children.ToArray())
+        using (var components = new PooledCopy<Component>(o.Components))
+            foreach (var c in components.Items)
+                if (!c.IsGone) Teardown(c);
+        using var children = new PooledCopy<Transform>(o.Transform.Children);
+        foreach (var child in children.Items)
             TeardownTree(child.SceneObject);
     }
 

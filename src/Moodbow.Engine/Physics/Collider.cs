@@ -20,6 +20,12 @@ public abstract class Collider : Behaviour
     /// <summary>A trigger reports overlaps and pushes nothing.</summary>
     public bool IsTrigger { get => _isTrigger; set { if (_isTrigger == value) return; _isTrigger = value; MarkShapeChanged(); } }
 
+    /// <summary>
+    /// A trigger set aside for one object: it overlaps only the colliders on that object, and nothing else is tested
+    /// against it or told of it. A waypoint that only its walker can reach costs one test a step, however many pass by.
+    /// </summary>
+    public SceneObject? ExclusiveTo { get; set; }
+
     /// <summary>The rigid body this collider moves with, or null for a static collider.</summary>
     public RigidBody? AttachedRigidBody => Body?.Owner;
 

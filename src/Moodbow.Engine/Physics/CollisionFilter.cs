@@ -1,4 +1,5 @@
 using Jitter2.Collision;
+using JWorld = Jitter2.World;
 
 namespace Moodbow.Engine.Physics;
 
@@ -11,4 +12,13 @@ internal sealed class CollisionFilter(LayerCollisionMatrix matrix) : IBroadPhase
         if (a.IsTrigger || b.IsTrigger) return false;
         return matrix.Collides(a.Layer, b.Layer);
     }
+
+    /// <summary>
+    /// The tree's own pair filter: trigger pairs never become potential pairs, so a crowd walking over waypoints
+    /// is not re-filtered every step. A shape's trigger flag is fixed for its life (a change rebuilds the shape),
+    /// so this stays true for a pair; layers can change and are left to <see cref="Filter"/>.
+    /// </summary>
+    public static bool TreePair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+        JWorld.DefaultDynamicTreeFilter(proxyA, proxyB)
+        && !(proxyA is ColliderShape { IsTrigger: true } || proxyB is ColliderShape { IsTrigger: true });
 }

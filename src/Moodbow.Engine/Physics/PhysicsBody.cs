@@ -97,7 +97,8 @@ internal sealed partial class PhysicsBody
     public void Remove()
     {
         if (IsRemoved) return;
-        foreach (var c in _colliders.ToArray()) Detach(c);
+        using (var colliders = new PooledCopy<Collider>(_colliders))
+            foreach (var c in colliders.Items) Detach(c);
         _world.Remove(Jitter);
         IsRemoved = true;
     }

@@ -60,6 +60,7 @@ public sealed class PhysicsWorld : EngineSystem
             Gravity = new Vector3(0f, -9.81f, 0f),
             BroadPhaseFilter = new CollisionFilter(CollisionMatrix),
         };
+        _solver.DynamicTree.Filter = CollisionFilter.TreePair;
         _contacts = new ContactTracker(_events);
         _triggers = new TriggerTracker(_solver, CollisionMatrix, _events);
         _queries = new PhysicsQueries(_solver);
@@ -220,7 +221,8 @@ public sealed class PhysicsWorld : EngineSystem
             rb.Listed = false;
             if (rb.Body == null) continue;
             // Its colliders fall back to whatever owns them now (a parent body, or static on their own).
-            foreach (var c in rb.Body.Colliders.ToArray()) rb.Body.Detach(c);
+            using (var colliders = new PooledCopy<Collider>(rb.Body.Colliders))
+                foreach (var c in colliders.Items) rb.Body.Detach(c);
             RemoveBody(rb.Body);
             rb.Body = null;
             rb.ResetStoredMotion();

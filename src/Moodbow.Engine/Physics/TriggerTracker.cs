@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.LinearMath;
+using Moodbow.Engine.Core;
 using JWorld = Jitter2.World;
 
 namespace Moodbow.Engine.Physics;
@@ -8,7 +9,8 @@ namespace Moodbow.Engine.Physics;
 /// Trigger overlaps, tested here after every step because the solver never sees trigger pairs (they are filtered
 /// out) and never tests kinematic or static pairs. Each trigger's bounds are looked up in the broad-phase tree and
 /// the candidates tested exactly; the set of overlapping pairs is diffed against the previous step's.
-/// Pairs that did not move test the same, so sleeping pairs stay touching.
+/// Pairs that did not move test the same, so sleeping pairs stay touching. A trigger exclusive to an object is tested
+/// against that object's colliders alone.
 /// </summary>
 internal sealed class TriggerTracker(JWorld world, LayerCollisionMatrix matrix, PhysicsEventQueue events)
 {
@@ -25,7 +27,9 @@ internal sealed class TriggerTracker(JWorld world, LayerCollisionMatrix matrix, 
         for (var i = 0; i < colliders.Count; i++)
         {
             var trigger = colliders[i];
-            if (trigger.IsTrigger && trigger.Shape != null && trigger.IsLive) Visit(trigger, trigger.Shape);
+            if (!trigger.IsTrigger || trigger.Shape == null || !trigger.IsLive) continue;
+            if (trigger.ExclusiveTo is { } partner) VisitPartner(trigger, trigger.Shape, partner);
+            else Visit(trigger, trigger.Shape);
         }
         foreach (var pair in _touching)
             if (!_next.Contains(pair)) events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, pair, pair.A, pair.B, default, default, default));
@@ -37,29 +41,43 @@ internal sealed class TriggerTracker(JWorld world, LayerCollisionMatrix matrix, 
         _candidates.Clear();
         var box = shape.WorldBoundingBox;
         world.DynamicTree.Query(_candidates, box);
-        var body = shape.RigidBody;
         foreach (var proxy in _candidates)
-        {
-            if (proxy is not ColliderShape other || other == shape) continue;
-            var otherBody = other.RigidBody;
-            if (otherBody == body || !other.Collider.IsLive) continue;
-            if (!matrix.Collides(shape.Layer, other.Layer)) continue;
-            var pair = ColliderPair.Of(trigger, other.Collider);
-            if (_next.Contains(pair)) continue;
-            var orientationA = body.Orientation;
-            var orientationB = otherBody.Orientation;
-            var positionA = body.Position;
-            var positionB = otherBody.Position;
-            var overlaps = RoundOverlap.TryOverlap(shape, orientationA, positionA, other, orientationB, positionB, out var round)
-                ? round
-                : NarrowPhase.Overlap(shape, other, orientationA, orientationB, positionA, positionB);
-            if (!overlaps) continue;
-            _next.Add(pair);
-            if (!_touching.Contains(pair))
-                events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, pair, pair.A, pair.B, default, default, default));
-        }
+            if (proxy is ColliderShape other && other != shape) Test(trigger, shape, other);
         _candidates.Clear();
     }
+
+    // No tree query: the partner's own colliders are the only candidates.
+    private void VisitPartner(Collider trigger, ColliderShape shape, SceneObject partner)
+    {
+        var components = partner.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Collider { Shape: { } other } && other != shape) Test(trigger, shape, other);
+    }
+
+    private void Test(Collider trigger, ColliderShape shape, ColliderShape other)
+    {
+        var body = shape.RigidBody;
+        var otherBody = other.RigidBody;
+        if (otherBody == body || !other.Collider.IsLive) return;
+        if (Excluded(trigger, other.Collider)) return;
+        if (!matrix.Collides(shape.Layer, other.Layer)) return;
+        var pair = ColliderPair.Of(trigger, other.Collider);
+        if (_next.Contains(pair)) return;
+        var orientationA = body.Orientation;
+        var orientationB = otherBody.Orientation;
+        var positionA = body.Position;
+        var positionB = otherBody.Position;
+        var overlaps = RoundOverlap.TryOverlap(shape, orientationA, positionA, other, orientationB, positionB, out var round)
+            ? round
+            : NarrowPhase.Overlap(shape, other, orientationA, orientationB, positionA, positionB);
+        if (!overlaps) return;
+        _next.Add(pair);
+        if (!_touching.Contains(pair))
+            events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, pair, pair.A, pair.B, default, default, default));
+    }
+
+    private static bool Excluded(Collider a, Collider b) =>
+        (a.ExclusiveTo is { } forA && b.SceneObject != forA) || (b.ExclusiveTo is { } forB && a.SceneObject != forB);
 
     public void Remove(Collider gone) => ContactTracker.RemoveInvolving(_touching, gone, PhysicsEventKind.TriggerExit, events);
 

@@ -1,4 +1,5 @@
 using Moodbow.Engine.Audio;
+using Moodbow.Engine.Diagnostics;
 using Moodbow.Engine.Hosting;
 
 namespace Moodbow.Engine.Tests.Audio;
@@ -107,6 +108,42 @@ public class AudioMixerTests
         Assert.False(voice.IsReleased);
         f.Host.Step(0.6f);
         Assert.True(voice.IsReleased);
+    }
+
+    [Fact]
+    public void QuietSourceFollowingAnObject_IsKeptWhileTheObjectLives_AndReleasedAfterTheHoldOnceItIsGone()
+    {
+        using var f = new Fixture();
+        var walker = f.Host.World.CreateObject("walker");
+        var step = f.Mixer.GetOrCreateSource("Footstep1", "walker");
+        f.Mixer.Play(step, "Sounds/Effects/Footstep1", 1f, 1f, spatialParent: walker.Transform, repeatDelay: 0.03f);
+        f.Host.Step(f.Mixer.RepeatHold * 3f);
+        Assert.False(step.IsReleased);
+        Assert.Same(step, f.Mixer.GetOrCreateSource("Footstep1", "walker"));
+
+        f.Mixer.Play(step, "Sounds/Effects/Footstep1", 1f, 1f, spatialParent: walker.Transform, repeatDelay: 0.03f);
+        f.Host.World.Destroy(walker);
+        f.Host.Step(f.Mixer.RepeatHold - 1f);
+        Assert.False(step.IsReleased);
+        f.Host.Step(1.5f);
+        Assert.True(step.IsReleased);
+        Assert.Empty(f.Mixer.Sources);
+    }
+
+    [Fact]
+    public void AWalkersFootstepsAfterLongPauses_AllocateNothing()
+    {
+        using var f = new Fixture();
+        var walker = f.Host.World.CreateObject("walker");
+        void StepThenPause()
+        {
+            var step = f.Mixer.GetOrCreateSource("Footstep1", "walker");
+            f.Mixer.Play(step, "Sounds/Effects/Footstep1", 1f, 1f, spatialParent: walker.Transform, repeatDelay: 0.03f);
+            f.Host.Step(f.Mixer.RepeatHold + 1f);
+        }
+        StepThenPause();
+
+        Assert.Equal(0, AllocationProbe.SteadyState(StepThenPause));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Moodbow.Engine.Core;
+using Moodbow.Engine.Diagnostics;
 using Moodbow.Engine.Hosting;
 
 namespace Moodbow.Engine.Tests.Core;
@@ -51,6 +52,81 @@ public class LifecycleTests
         Assert.Equal(["create", "enable"], late!.Calls);
         host.StepFrames();
         Assert.Equal(["create", "enable", "start", "fixed", "update", "late"], late.Calls);
+    }
+
+    private class Walker : Behaviour
+    {
+        public List<string> Log = null!;
+        protected internal override void OnUpdate() => Log.Add($"{SceneObject.Name} update");
+    }
+
+    private sealed class Looker : Behaviour
+    {
+        public List<string> Log = null!;
+        protected internal override void OnLateUpdate() => Log.Add($"{SceneObject.Name} late");
+    }
+
+    // Its update is inherited, not declared: it must still be called.
+    private sealed class Runner : Walker
+    {
+        protected internal override void OnFixedStep() => Log.Add($"{SceneObject.Name} fixed");
+    }
+
+    [Fact]
+    public void PerFrameCalls_ReachEveryTypeThatHasThem_InCreationOrder_IncludingInheritedOnes_AndStopAtDestruction()
+    {
+        using var host = Host();
+        var log = new List<string>();
+        var a = host.World.CreateObject("a");
+        a.AddComponent(new Walker { Log = log });
+        host.World.CreateObject("b").AddComponent(new Looker { Log = log });
+        var runner = host.World.CreateObject("c").AddComponent(new Runner { Log = log });
+        host.World.CreateObject("d").AddComponent(new Walker { Log = log });
+
+        host.StepFrames();
+        Assert.Equal(["c fixed", "a update", "c update", "d update", "b late"], log);
+
+        log.Clear();
+        host.World.Destroy(a);
+        host.World.Destroy(runner);
+        host.StepFrames();
+        host.StepFrames();
+        Assert.Equal(["d update", "b late", "d update", "b late"], log);
+    }
+
+    private sealed class Counter : Behaviour
+    {
+        public int Calls;
+        protected internal override void OnUpdate() => Calls++;
+        protected internal override void OnLateUpdate() => Calls++;
+    }
+
+    [Fact]
+    public void SwitchingATreeOffAndOn_AndRunningItsFrames_AllocatesNothing()
+    {
+        using var host = Host();
+        var root = host.World.CreateObject("root");
+        var counters = new List<Counter>();
+        for (var i = 0; i < 3; i++)
+        {
+            var child = host.World.CreateObject($"child{i}", root.Transform);
+            counters.Add(child.AddComponent(new Counter()));
+            counters.Add(host.World.CreateObject($"grandchild{i}", child.Transform).AddComponent(new Counter()));
+        }
+        host.StepFrames(2);
+
+        var allocated = AllocationProbe.SteadyState(() =>
+        {
+            for (var i = 0; i < 20; i++)
+            {
+                root.SetActive(false);
+                root.SetActive(true);
+                host.StepFrames();
+            }
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.All(counters, c => Assert.Equal(2 * (2 + 60), c.Calls));
     }
 
     [Fact]

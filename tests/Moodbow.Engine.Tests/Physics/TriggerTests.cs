@@ -91,4 +91,28 @@ public class TriggerTests
         Assert.Equal(["trigger enter marker"], postLog.Log);
         Assert.Contains("trigger exit ball", markerLog.Log);
     }
+
+    [Fact]
+    public void TriggerExclusiveToAnObject_ReportsOnlyThatObject_AndIsInvisibleToOtherTriggers()
+    {
+        using var f = new PhysicsFixture();
+        var (walker, _) = Ball(f, new Vector3(0, 0, -0.6f), new Vector3(5, 0, 0));
+        var (stranger, _) = Ball(f, new Vector3(0, 0, 0.6f), new Vector3(5, 0, 0));
+        walker.Name = "walker";
+        stranger.Name = "stranger";
+        var zone = f.Box("zone", new Vector3(5, 0, 0), new Vector3(2, 2, 2), trigger: true);
+        zone.GetComponent<BoxCollider>()!.ExclusiveTo = walker;
+        var area = f.Box("area", new Vector3(5, 0, 0), new Vector3(3, 3, 3), trigger: true);
+        var zoneLog = zone.AddComponent<Recorder>();
+        var areaLog = area.AddComponent<Recorder>();
+        var strangerLog = stranger.AddComponent<Recorder>();
+        var walkerLog = walker.AddComponent<Recorder>();
+
+        f.Seconds(2.2f);
+
+        Assert.Equal(["trigger enter walker", "trigger exit walker"], zoneLog.Log);
+        Assert.Equal(["trigger enter area", "trigger enter zone", "trigger exit zone", "trigger exit area"], walkerLog.Log);
+        Assert.Equal(["trigger enter area", "trigger exit area"], strangerLog.Log);
+        Assert.Equal(["trigger enter stranger", "trigger enter walker", "trigger exit stranger", "trigger exit walker"], areaLog.Log.Order());
+    }
 }

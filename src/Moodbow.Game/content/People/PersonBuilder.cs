@@ -52,10 +52,14 @@ public sealed class PersonBuilder
     }
 
     // Whichever of a couple is built second makes the link, so the order in the file does not matter.
+    // People are the level's own children: only those are looked at, not every part of everyone built so far,
+    // which made a crowd's level build grow with the square of its size.
     private static void LinkPartner(SceneObject level, Persons.People person, PersonData data)
     {
-        foreach (var piece in level.GetComponentsInChildren<LevelPiece<PersonData>>(includeInactive: true))
+        var children = level.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            if (children[i].SceneObject.GetComponent<LevelPiece<PersonData>>() is not { } piece) continue;
             var other = piece.GetComponent<Persons.People>();
             if (other == null || other == person) continue;
             if (data.partner != PeopleID.Default && piece.Data.id == data.partner) person.Partner = other;

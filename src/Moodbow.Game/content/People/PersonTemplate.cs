@@ -55,9 +55,9 @@ public sealed class PersonTemplate : ITemplate
         target.Transform.LocalPosition = new Vector3(0f, AnchorHeight, 0f);
         var roamPoint = Waypoint(world, root, "roamPoint");
         // Both waypoints are centred at the body's mid-height, so that reaching them is a matter of horizontal distance only.
-        roamPoint.AddComponent(new SphereCollider { IsTrigger = true, Radius = RoamRadius, Center = new Vector3(0f, BodyHeight / 2f, 0f) });
+        roamPoint.AddComponent(new SphereCollider { IsTrigger = true, Radius = RoamRadius, Center = new Vector3(0f, BodyHeight / 2f, 0f), ExclusiveTo = root });
         var meetPoint = Waypoint(world, root, "meetPoint");
-        meetPoint.AddComponent(new SphereCollider { IsTrigger = true, Radius = MeetRadius, Center = new Vector3(0f, BodyHeight / 2f, 0f) });
+        meetPoint.AddComponent(new SphereCollider { IsTrigger = true, Radius = MeetRadius, Center = new Vector3(0f, BodyHeight / 2f, 0f), ExclusiveTo = root });
         meetPoint.SetActive(false);
 
         root.AddComponent(new PeopleNormal
@@ -75,6 +75,7 @@ public sealed class PersonTemplate : ITemplate
     }
 
     // Waypoints are not people: off "Actors" so searches never spend a slot on them, and out of the way of rays.
+    // Only their own walker arrives at them, so no one else is tested against them.
     private static SceneObject Waypoint(World world, SceneObject root, string name)
     {
         var o = world.CreateObject(name, root.Transform);
