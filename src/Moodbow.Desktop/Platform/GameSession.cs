@@ -28,8 +28,9 @@ public sealed class GameSession
 
     public int Run()
     {
-        // Reading every content file takes longer than opening the window and building the home screen: it runs
-        // beside them and the first frames, and stops the run once it finds anything.
+        // Reading every content file takes longer than opening the window and building the home screen, and beside
+        // them it would take their processors: it starts once the first picture is out and stops the run once it
+        // finds anything.
         var contentCheck = new PendingContentCheck(_options.ContentCheck, Console.Error);
         if (DisplayCheck.FindProblem() is { } problem)
         {
@@ -141,6 +142,7 @@ public sealed class GameSession
         }
 
         // The first frame shows the world after a step, as every later one does.
+        profile.Recording = _options.BenchStart;
         StartStep();
         step.Wait();
         StartupClock.Lap("step");
@@ -194,10 +196,12 @@ public sealed class GameSession
             {
                 StartupClock.FirstFrame();
                 firstFrame = false;
+                contentCheck.Start();
                 if (_options.BenchStart)
                 {
                     if (stepping) step.Wait();
                     Console.Write(StartupClock.Report());
+                    Console.WriteLine($"start: the first frame by stage: {profile}");
                     return ExitOk;
                 }
             }
