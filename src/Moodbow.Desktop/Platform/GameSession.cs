@@ -47,16 +47,21 @@ public sealed class GameSession
         Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.Error);
         StartupClock.Lap("log");
 
-        using var window = DesktopWindow.Open(_options.Window with { VSync = _options.Window.VSync && _options.BenchFrames == null });
-        StartupClock.Lap("window");
         using var audio = AudioDevice.Open(log);
         StartupClock.Lap("audio");
         var resources = new ResourceFolder(_options.ResourcesRoot ?? ContentLocator.FindResourcesRoot(), log);
+        // The world needs no GL: it is built on a worker while the window and its GL context open, which is mostly
+        // the X server's and the software GL's own start.
+        var firstWorld = Task.Run(() => BuildWorld(audio, resources, folders, log, _options.Bootstrap));
+        using var window = DesktopWindow.Open(_options.Window with { VSync = _options.Window.VSync && _options.BenchFrames == null });
+        StartupClock.Lap("window");
         int exit;
         IReadOnlyList<double>? measured;
         try
         {
-            exit = Play(window, audio, resources, folders, log, _options.Bootstrap, BenchWarmUp, contentCheck, out measured);
+            var (sound, world) = firstWorld.GetAwaiter().GetResult();
+            StartupClock.Lap("worldWait");
+            exit = Play(window, sound, world, BenchWarmUp, contentCheck, out measured);
         }
         catch
         {
@@ -68,24 +73,44 @@ public sealed class GameSession
         if (exit != ExitOk || measured == null || _options.Yardstick == null) return exit;
         // The yardstick runs in the same window right after, so both see the same machine; the drawing code is
         // already warm by then.
-        exit = Play(window, audio, resources, folders, log, _options.Yardstick, YardstickWarmUp, contentCheck, out var yardstick);
+        var (yardstickSound, yardstickWorld) = BuildWorld(audio, resources, folders, log, _options.Yardstick);
+        exit = Play(window, yardstickSound, yardstickWorld, YardstickWarmUp, contentCheck, out var yardstick);
         if (yardstick != null) Console.WriteLine(BenchReport.Ratio(measured, yardstick));
         return exit;
     }
 
-    private int Play(DesktopWindow window, AudioDevice audio, ResourceFolder resources, PlayerFolders folders, Log log,
-        Action<World> bootstrap, TimeSpan warmUp, PendingContentCheck contentCheck, out IReadOnlyList<double>? benchMs)
+    /// <summary>The scene's world with its sound, built without a window (on any thread); the caller owns both.</summary>
+    private (RaylibAudioBackend Sound, World World) BuildWorld(AudioDevice audio, ResourceFolder resources, PlayerFolders folders, Log log, Action<World> bootstrap)
     {
-        using var sound = new RaylibAudioBackend(resources, log, audio.IsReady);
-        using var world = new World(new WorldOptions { Seed = _options.Seed, Log = log, Folders = folders, Resources = resources });
+        var sound = new RaylibAudioBackend(resources, log, audio.IsReady);
+        var world = new World(new WorldOptions { Seed = _options.Seed, Log = log, Folders = folders, Resources = resources });
+        try
+        {
+            // The size asked for until the window tells its own, before the first step.
+            world.Screen.Width = _options.Window.Width;
+            world.Screen.Height = _options.Window.Height;
+            world.System<AudioMixer>().Backend = sound;
+            bootstrap(world);
+            StartupClock.Lap("worldBuilt");
+            return (sound, world);
+        }
+        catch
+        {
+            world.Dispose();
+            sound.Dispose();
+            throw;
+        }
+    }
+
+    private int Play(DesktopWindow window, RaylibAudioBackend sound, World world, TimeSpan warmUp, PendingContentCheck contentCheck,
+        out IReadOnlyList<double>? benchMs)
+    {
+        using var ownedSound = sound;
+        using var ownedWorld = world;
         world.Screen.Width = window.Width;
         world.Screen.Height = window.Height;
         var mixer = world.System<AudioMixer>();
-        mixer.Backend = sound;
-        log.Info($"Moodbow started: {window.Width}x{window.Height}, seed {_options.Seed}, data in {folders.DataDirectory}.");
-        StartupClock.Lap("world");
-        bootstrap(world);
-        StartupClock.Lap("build");
+        world.Log.Info($"Moodbow started: {window.Width}x{window.Height}, seed {_options.Seed}, data in {world.Folders.DataDirectory}.");
         using var renderer = new Renderer(world);
         StartupClock.Lap("renderer");
         renderer.Hud.Visible = _options.ShowStats;
