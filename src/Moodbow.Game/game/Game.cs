@@ -116,6 +116,15 @@ public class Game : QXBehaviour
         map = World.Instantiate(template, Transform).GetComponent<Map>();
     }
 
+    /// <summary>
+    /// Has the decor the home screen opens on made ready on a worker before the first frame shows it, while the
+    /// window opens. A level drawn at random is drawn when it is built: its decor is not known before.
+    /// </summary>
+    public void PrepareHomeDecor()
+    {
+        if (RESOURCESMANAGER.DecorOfLevel(DATAMANAGER.GetLevel()) is { } decor) decorManager.Prepare(decor);
+    }
+
     /// <summary>Has the decor of level <paramref name="level"/> made ready off the main thread; any decor, when the level is drawn at random.</summary>
     private void PrepareLevel(int level)
     {
