@@ -61,6 +61,31 @@ public class LevelPreparationTests
     }
 
     [Fact]
+    public void TheHomeDecor_PreparedBeforeTheFirstFrame_IsTheOneTheHomeScreenOpensOn()
+    {
+        using var g = new GameHost();
+        g.World.System<PreferencesStore>().SetInt("LEVEL1", 2);
+        var home = Slot(g, DecorID.MapVille2);
+        g.Game.PrepareHomeDecor();
+        Assert.True(home.IsRequested);
+        Assert.Single(g.Game.decorManager.decors, d => d.GetComponent<DecorEnvironment>()!.IsRequested);
+
+        g.Start();
+        Assert.Equal("Map1", g.Game.map!.Name);
+        Assert.Same(home.SceneObject, g.Game.decorManager.CurrentDecor);
+        Assert.Same(home.NavMesh, g.World.System<NavMeshSystem>().Mesh);
+    }
+
+    [Fact]
+    public void ALevelDrawnAtRandom_HasNoHomeDecorPrepared()
+    {
+        using var g = new GameHost();
+        g.World.System<PreferencesStore>().SetInt("LEVEL1", Campaign + 1);
+        g.Game.PrepareHomeDecor();
+        Assert.DoesNotContain(g.Game.decorManager.decors, d => d.GetComponent<DecorEnvironment>()!.IsRequested);
+    }
+
+    [Fact]
     public void EveryPersonMesh_IsWarmedOnce_AtTheFirstPlay()
     {
         var warmed = new List<IReadOnlyList<Mesh>>();
