@@ -167,7 +167,7 @@ public sealed class GameSession
         }
 
         // The first frame shows the world after a step, as every later one does.
-        profile.Recording = _options.BenchStart;
+        if (_options.BenchStart) profile.Recording = true;
         StartStep();
         step.Wait();
         StartupClock.Lap("step");
