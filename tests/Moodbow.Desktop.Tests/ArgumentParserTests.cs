@@ -26,6 +26,7 @@ public class ArgumentParserTests
         Assert.Equal(2.5f, o.ScreenshotAt);
         Assert.Equal("town", o.Scene);
         Assert.True(ArgumentParser.Parse(["--autoplay", "--screenshot", "out.png"]).Autoplay);
+        Assert.True(ArgumentParser.Parse(["--bench-start"]).BenchStart);
         Assert.Equal("levels", ArgumentParser.Parse(["gallery", "--only=levels"]).Only);
     }
 
@@ -50,6 +51,8 @@ public class ArgumentParserTests
     [InlineData("--data-dir=", "non-empty")]
     [InlineData("--autoplay --scene town", "cannot be combined with --scene town")]
     [InlineData("--autoplay --bench-frames 10", "cannot be combined")]
+    [InlineData("--bench-start --bench-frames 10", "ends at the first picture")]
+    [InlineData("--bench-start --screenshot a.png", "ends at the first picture")]
     public void BadCommandLines_SayWhatIsWrong(string line, string fragment)
     {
         var e = Assert.Throws<UsageException>(() => ArgumentParser.Parse(line.Split(' ')));

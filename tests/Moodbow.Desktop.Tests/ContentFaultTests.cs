@@ -1,8 +1,8 @@
 namespace Moodbow.Desktop.Tests;
 
 /// <summary>
-/// Damaged content, one edit at a time: 'validate' names the file and the field once, and play stops before its
-/// window opens with that same line and exit 1, never a stack trace.
+/// Damaged content, one edit at a time: 'validate' names the file and the field once, and play (here without a
+/// display) stops with that same line and exit 1, never a stack trace.
 /// </summary>
 [Collection("Console")]
 public class ContentFaultTests

@@ -11,6 +11,7 @@ public static class App
 
     public static int Run(string[] args)
     {
+        Platform.StartupClock.Start();
         CliOptions options;
         try
         {

@@ -17,6 +17,7 @@ public static class ArgumentParser
         new("--screenshot", "FILE", "run the game, write a PNG of the frame to FILE and exit", (o, v) => o with { ScreenshotFile = NonEmpty("--screenshot", v) }),
         new("--screenshot-at", "SECONDS", "game time before that frame is taken (default 1)", (o, v) => o with { ScreenshotAt = ParseSeconds(v) }),
         new("--bench-frames", "N", "render N frames of a test scene (the game's first level with fifteen walking people; --scene bench-aim also sweeps the aim, --scene crowd is the campaign's most crowded level with its first mission played out, crowd-aim the same with the sweep, --scene town is a plain test town, --scene cubes a dozen lit cubes that every result is also compared with), print the average and p95 frame time and exit", (o, v) => o with { BenchFrames = ParseCount("--bench-frames", v) }),
+        new("--bench-start", null, "open the window, show the first picture, print how long each stage of the start took and exit", (o, _) => o with { BenchStart = true }),
         new("--scene", "NAME", $"what to show: {string.Join(", ", SceneCatalog.Names)} (default {SceneCatalog.DefaultScene})", (o, v) => o with { Scene = ParseScene(v) }),
         new("--level", "N", "start at level N (1 is the first; stored in the save, as finishing levels would)", (o, v) => o with { Level = ParseCount("--level", v) }),
         new("--autoplay", null, "press the home screen's play and let the bot play on, level after level (with --shoot: only those shots)", (o, _) => o with { Autoplay = true }),
@@ -74,6 +75,8 @@ public static class ArgumentParser
             throw new UsageException("--screenshot-at needs --screenshot FILE.");
         if (o.BenchFrames != null && o.ScreenshotFile != null)
             throw new UsageException("--bench-frames and --screenshot cannot be combined; run them one after the other.");
+        if (o.BenchStart && (o.BenchFrames != null || o.ScreenshotFile != null))
+            throw new UsageException("--bench-start cannot be combined with --bench-frames or --screenshot: it ends at the first picture.");
         if (o.Scripted && o.BenchFrames != null)
             throw new UsageException("--level, --autoplay and --shoot cannot be combined with --bench-frames: the benchmark renders its own test scene.");
         if (o.Scripted && o.Scene != SceneCatalog.DefaultScene)

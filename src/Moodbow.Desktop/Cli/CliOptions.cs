@@ -14,6 +14,7 @@ public sealed record CliOptions
     public string? ScreenshotFile { get; init; }
     public float? ScreenshotAt { get; init; }
     public int? BenchFrames { get; init; }
+    public bool BenchStart { get; init; }
     public string Scene { get; init; } = SceneCatalog.DefaultScene;
     public bool Stats { get; init; }
     public bool Verbose { get; init; }

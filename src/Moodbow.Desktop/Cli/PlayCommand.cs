@@ -19,6 +19,7 @@ public sealed class PlayCommand : ICommand
         var resourcesRoot = ContentFolderOption.ResourcesRoot(o);
         var scene = o.BenchFrames != null && o.Scene == SceneCatalog.DefaultScene ? SceneCatalog.BenchScene : o.Scene;
         var build = WithExperiments(SceneCatalog.Get(scene), o.Experiments);
+        StartupClock.Lap("command");
         return new GameSession(new SessionOptions
         {
             Bootstrap = o.Scripted ? Scripted(build, o) : build,
@@ -31,6 +32,7 @@ public sealed class PlayCommand : ICommand
             ScreenshotFile = screenshot,
             ScreenshotAt = o.ScreenshotAt ?? 1f,
             BenchFrames = o.BenchFrames,
+            BenchStart = o.BenchStart,
             Yardstick = o.BenchFrames != null && scene != SceneCatalog.CubesScene ? SceneCatalog.Get(SceneCatalog.CubesScene) : null,
             ShowStats = o.Stats || o.BenchFrames != null,
             Verbose = o.Verbose,

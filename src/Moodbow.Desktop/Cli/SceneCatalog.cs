@@ -33,7 +33,7 @@ public static class SceneCatalog
     private static readonly Dictionary<string, Action<World>> Scenes = new(StringComparer.Ordinal)
     {
         // On the desktop the no-connection check asks the operating system about its network interfaces (sends nothing).
-        [DefaultScene] = world => GameBootstrap.Build(world, new GameBootstrapOptions { InternetProbe = new Moodbow.Game.Services.NetworkInterfaceProbe() }),
+        [DefaultScene] = world => GameBootstrap.Build(world, new GameBootstrapOptions { InternetProbe = new Moodbow.Game.Services.NetworkInterfaceProbe() }).PrepareHome(),
         [DemoSceneName] = DemoScene.Build,
         [BenchScene] = BusyGame.Build,
         [BenchAimScene] = BusyGame.BuildAiming,

@@ -28,49 +28,94 @@ public sealed class GameSession
 
     public int Run()
     {
-        // Reading every content file takes about as long as opening the window and the sound card: both at once.
-        var contentCheck = Task.Run(_options.ContentCheck ?? (() => []));
+        // Reading every content file takes longer than opening the window and building the home screen, and beside
+        // them it would take their processors: it starts once the first picture is out and stops the run once it
+        // finds anything.
+        var contentCheck = new PendingContentCheck(_options.ContentCheck, Console.Error);
         if (DisplayCheck.FindProblem() is { } problem)
         {
-            if (ReportContentProblems(contentCheck)) return ExitFailure;
+            if (contentCheck.Finish()) return ExitFailure;
             Console.Error.WriteLine($"moodbow: {problem}");
             Console.Error.WriteLine(DisplayCheck.Remedy);
             return ExitFailure;
         }
+        StartupClock.Lap("display");
 
         var folders = _options.Folders ?? PlayerFolders.Default();
         using var fileLog = new FileLogSink(Path.Combine(folders.StateDirectory, "moodbow.log"));
         var log = new Log(new ConsoleLogSink(_options.Verbose ? LogLevel.Information : LogLevel.Warning), fileLog);
         Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.Error);
+        StartupClock.Lap("log");
 
-        using var window = DesktopWindow.Open(_options.Window with { VSync = _options.Window.VSync && _options.BenchFrames == null });
         using var audio = AudioDevice.Open(log);
-        if (ReportContentProblems(contentCheck)) return ExitFailure;
+        StartupClock.Lap("audio");
         var resources = new ResourceFolder(_options.ResourcesRoot ?? ContentLocator.FindResourcesRoot(), log);
-        var exit = Play(window, audio, resources, folders, log, _options.Bootstrap, BenchWarmUp, out var measured);
+        // The world needs no GL: it is built on a worker while the window and its GL context open, which is mostly
+        // the X server's and the software GL's own start.
+        var firstWorld = Task.Run(() => BuildWorld(audio, resources, folders, log, _options.Bootstrap));
+        using var window = DesktopWindow.Open(_options.Window with { VSync = _options.Window.VSync && _options.BenchFrames == null });
+        StartupClock.Lap("window");
+        int exit;
+        IReadOnlyList<double>? measured;
+        try
+        {
+            var (sound, world) = firstWorld.GetAwaiter().GetResult();
+            StartupClock.Lap("worldWait");
+            exit = Play(window, sound, world, BenchWarmUp, contentCheck, out measured);
+        }
+        catch
+        {
+            // Broken content may break the build before the check is through: its findings name the file.
+            contentCheck.Finish();
+            throw;
+        }
+        if (contentCheck.Finish()) return ExitFailure;
         if (exit != ExitOk || measured == null || _options.Yardstick == null) return exit;
         // The yardstick runs in the same window right after, so both see the same machine; the drawing code is
         // already warm by then.
-        exit = Play(window, audio, resources, folders, log, _options.Yardstick, YardstickWarmUp, out var yardstick);
+        var (yardstickSound, yardstickWorld) = BuildWorld(audio, resources, folders, log, _options.Yardstick);
+        exit = Play(window, yardstickSound, yardstickWorld, YardstickWarmUp, contentCheck, out var yardstick);
         if (yardstick != null) Console.WriteLine(BenchReport.Ratio(measured, yardstick));
         return exit;
     }
 
-    private int Play(DesktopWindow window, AudioDevice audio, ResourceFolder resources, PlayerFolders folders, Log log,
-        Action<World> bootstrap, TimeSpan warmUp, out IReadOnlyList<double>? benchMs)
+    /// <summary>The scene's world with its sound, built without a window (on any thread); the caller owns both.</summary>
+    private (RaylibAudioBackend Sound, World World) BuildWorld(AudioDevice audio, ResourceFolder resources, PlayerFolders folders, Log log, Action<World> bootstrap)
     {
-        using var sound = new RaylibAudioBackend(resources, log, audio.IsReady);
-        using var world = new World(new WorldOptions { Seed = _options.Seed, Log = log, Folders = folders, Resources = resources });
+        var sound = new RaylibAudioBackend(resources, log, audio.IsReady);
+        var world = new World(new WorldOptions { Seed = _options.Seed, Log = log, Folders = folders, Resources = resources });
+        try
+        {
+            // The size asked for until the window tells its own, before the first step.
+            world.Screen.Width = _options.Window.Width;
+            world.Screen.Height = _options.Window.Height;
+            world.System<AudioMixer>().Backend = sound;
+            bootstrap(world);
+            StartupClock.Lap("worldBuilt");
+            return (sound, world);
+        }
+        catch
+        {
+            world.Dispose();
+            sound.Dispose();
+            throw;
+        }
+    }
+
+    private int Play(DesktopWindow window, RaylibAudioBackend sound, World world, TimeSpan warmUp, PendingContentCheck contentCheck,
+        out IReadOnlyList<double>? benchMs)
+    {
+        using var ownedSound = sound;
+        using var ownedWorld = world;
         world.Screen.Width = window.Width;
         world.Screen.Height = window.Height;
         var mixer = world.System<AudioMixer>();
-        mixer.Backend = sound;
-        log.Info($"Moodbow started: {window.Width}x{window.Height}, seed {_options.Seed}, data in {folders.DataDirectory}.");
-        bootstrap(world);
+        world.Log.Info($"Moodbow started: {window.Width}x{window.Height}, seed {_options.Seed}, data in {world.Folders.DataDirectory}.");
         using var renderer = new Renderer(world);
+        StartupClock.Lap("renderer");
         renderer.Hud.Visible = _options.ShowStats;
         _options.ConfigureRenderer?.Invoke(renderer);
-        return Loop(window, world, renderer, mixer, warmUp, out benchMs);
+        return Loop(window, world, renderer, mixer, warmUp, contentCheck, out benchMs);
     }
 
     // Each turn draws the world as the last step left it, then steps it on a thread of its own while the GL
@@ -80,7 +125,8 @@ public sealed class GameSession
     /// <summary>How much longer than its warm-up a benchmark waits for the workers' preparations to end.</summary>
     private static readonly TimeSpan MaxPreparationWait = TimeSpan.FromSeconds(30);
 
-    private int Loop(DesktopWindow window, World world, Renderer renderer, AudioMixer mixer, TimeSpan warmUp, out IReadOnlyList<double>? benchMs)
+    private int Loop(DesktopWindow window, World world, Renderer renderer, AudioMixer mixer, TimeSpan warmUp, PendingContentCheck contentCheck,
+        out IReadOnlyList<double>? benchMs)
     {
         benchMs = null;
         using var input = new DesktopInput(world.Log);
@@ -121,9 +167,12 @@ public sealed class GameSession
         }
 
         // The first frame shows the world after a step, as every later one does.
+        if (_options.BenchStart) profile.Recording = true;
         StartStep();
         step.Wait();
+        StartupClock.Lap("step");
         var wantsPicture = false;
+        var firstFrame = true;
         while (!window.CloseRequested)
         {
             timer.BeginFrame();
@@ -141,6 +190,7 @@ public sealed class GameSession
             }
             Raylib.BeginDrawing();
             if (!window.IsMinimized) renderer.Draw();
+            if (firstFrame) StartupClock.Lap("draw");
             var captureDue = _options.ScreenshotFile != null && world.Time.Time >= _options.ScreenshotAt - 1e-4f;
             var captured = captureDue && Capture(world.Log, _options.ScreenshotFile!, _options.AnnounceScreenshot);
             if (wantsPicture) Capture(world.Log, Path.Combine(world.Folders.PicturesDirectory, $"moodbow-{DateTime.Now:yyyyMMdd-HHmmss}.png"), announce: true);
@@ -167,6 +217,19 @@ public sealed class GameSession
             var lap = FrameProfile.Now;
             Raylib.EndDrawing();
             lap = profile.Lap("swap", lap);
+            if (firstFrame)
+            {
+                StartupClock.FirstFrame();
+                firstFrame = false;
+                contentCheck.Start();
+                if (_options.BenchStart)
+                {
+                    if (stepping) step.Wait();
+                    Console.Write(StartupClock.Report());
+                    Console.WriteLine($"start: the first frame by stage: {profile}");
+                    return ExitOk;
+                }
+            }
             if (stepping)
             {
                 step.Wait();
@@ -176,6 +239,7 @@ public sealed class GameSession
             timer.EndFrame(phase.Current);
             if (timer.RecordAll) profile.Keep(timer.AllMilliseconds[^1], phase.Current);
 
+            if (contentCheck.HasFailed) return ExitFailure;
             if (quit) break;
             if (captureDue) return captured ? ExitOk : ExitFailure;
             if (_options.BenchFrames is { } n && timer.RecordAll && ++benchFrames >= n)
@@ -193,13 +257,6 @@ public sealed class GameSession
             if (window.IsMinimized) Raylib.WaitTime(0.05);
         }
         return ExitOk;
-    }
-
-    private static bool ReportContentProblems(Task<IReadOnlyList<string>> check)
-    {
-        var problems = check.GetAwaiter().GetResult();
-        foreach (var p in problems) Console.Error.WriteLine($"moodbow: {p}");
-        return problems.Count > 0;
     }
 
     private static bool Capture(Log log, string path, bool announce)

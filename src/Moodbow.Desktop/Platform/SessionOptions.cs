@@ -32,6 +32,9 @@ public sealed record SessionOptions
     /// <summary>Render this many frames (after a warm-up), print the frame times, then end.</summary>
     public int? BenchFrames { get; init; }
 
+    /// <summary>End at the first presented frame and print where the time before it went.</summary>
+    public bool BenchStart { get; init; }
+
     /// <summary>After the benchmark, as many frames of this scene, and how the two compare.</summary>
     public Action<World>? Yardstick { get; init; }
 

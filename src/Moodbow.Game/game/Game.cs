@@ -116,6 +116,19 @@ public class Game : QXBehaviour
         map = World.Instantiate(template, Transform).GetComponent<Map>();
     }
 
+    /// <summary>
+    /// Gets the level the home screen opens on ready before the first frame shows it, while the window opens: its
+    /// decor on a worker, its template read here. A level drawn at random is drawn when it is built, as always.
+    /// </summary>
+    public void PrepareHome()
+    {
+        var levels = RESOURCESMANAGER;
+        var level = DATAMANAGER.GetLevel();
+        if (levels.IsDrawnAtRandom(level)) return;
+        if (levels.DecorOfLevel(level) is { } decor) decorManager.Prepare(decor);
+        levels.GetMap();
+    }
+
     /// <summary>Has the decor of level <paramref name="level"/> made ready off the main thread; any decor, when the level is drawn at random.</summary>
     private void PrepareLevel(int level)
     {

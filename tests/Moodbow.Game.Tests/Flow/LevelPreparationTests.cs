@@ -61,6 +61,35 @@ public class LevelPreparationTests
     }
 
     [Fact]
+    public void TheHomeLevel_PreparedBeforeTheFirstFrame_IsTheOneTheHomeScreenOpensOn()
+    {
+        using var g = new GameHost();
+        g.World.System<PreferencesStore>().SetInt("LEVEL1", 2);
+        var home = Slot(g, DecorID.MapVille2);
+        g.Game.PrepareHome();
+        Assert.True(home.IsRequested);
+        Assert.Single(g.Game.decorManager.decors, d => d.GetComponent<DecorEnvironment>()!.IsRequested);
+        var template = g.Resources.mapLast;
+        Assert.Equal("Map1", template?.Name);
+
+        g.Start();
+        Assert.Equal("Map1", g.Game.map!.Name);
+        Assert.Same(template, g.Resources.mapLast);
+        Assert.Same(home.SceneObject, g.Game.decorManager.CurrentDecor);
+        Assert.Same(home.NavMesh, g.World.System<NavMeshSystem>().Mesh);
+    }
+
+    [Fact]
+    public void ALevelDrawnAtRandom_IsNotPreparedBeforeItIsDrawn()
+    {
+        using var g = new GameHost();
+        g.World.System<PreferencesStore>().SetInt("LEVEL1", Campaign + 1);
+        g.Game.PrepareHome();
+        Assert.DoesNotContain(g.Game.decorManager.decors, d => d.GetComponent<DecorEnvironment>()!.IsRequested);
+        Assert.Null(g.Resources.mapLast);
+    }
+
+    [Fact]
     public void EveryPersonMesh_IsWarmedOnce_AtTheFirstPlay()
     {
         var warmed = new List<IReadOnlyList<Mesh>>();
