@@ -46,7 +46,7 @@ public sealed class StaticShadowSchedule(int size, int bands = StaticShadowSched
         return false;
     }
 
-    /// <summary>The rows of the back map to draw after this frame (the first band also clears the map), or null.</summary>
+    /// <summary>The rows of the back map to clear and draw after this frame, or null.</summary>
     public TexelRect? NextBand()
     {
         if (_nextBand < 0 || _whole) return null;
