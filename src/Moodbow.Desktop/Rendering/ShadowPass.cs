@@ -18,7 +18,10 @@ public sealed class ShadowPass : IRenderPass
 {
     private readonly Shader _depthShader;
     private Raylib_cs.Material _material;
-    private readonly DepthTarget _staticMap;
+    // Two: a new static map may be drawn into the back over a few frames while the front is shown.
+    private readonly DepthTarget[] _staticMaps;
+    private int _staticFront;
+    private readonly StaticShadowSchedule _staticSchedule;
     // Two, so that the map drawn for the next frame never overwrites the one this frame's pixels still read.
     private readonly DepthTarget[] _movingMaps;
     // Where each moving map was last drawn: all else in it is clear. Clearing a whole map every frame costs the
@@ -32,6 +35,7 @@ public sealed class ShadowPass : IRenderPass
     private readonly MeshBatch _dynamicCasters = new(ushort.MaxValue, lit: false);
     private int _staticVersion = -1;
     private Matrix4x4 _staticViewProjection;
+    private Matrix4x4 _staticProjection;
     private bool _staticValid;
     private readonly Vector3[] _corners = new Vector3[8];
     private readonly List<Vector4> _stillCasters = new();
@@ -49,7 +53,8 @@ public sealed class ShadowPass : IRenderPass
         _depthShader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _depthShader;
-        _staticMap = new DepthTarget(size);
+        _staticMaps = [new DepthTarget(size), new DepthTarget(size)];
+        _staticSchedule = new StaticShadowSchedule(size);
         _movingMaps = [new DepthTarget(size / 2), new DepthTarget(size / 2)];
         _drawn = [TexelRect.All(size / 2), TexelRect.All(size / 2)];
         _fill = new BackgroundJob("moving-caster fill", () => FillMoving(_fillFor!));
@@ -61,7 +66,13 @@ public sealed class ShadowPass : IRenderPass
     /// <summary>How far from the camera shadows are received, in metres.</summary>
     public float ShadowDistance { get; set; } = 45f;
 
-    public Texture2D StaticMap => _staticMap.Texture;
+    public Texture2D StaticMap => _staticMaps[_staticFront].Texture;
+
+    /// <summary>Counts the static maps shown, so that a picture drawn with one knows when it is stale.</summary>
+    public int StaticMapsShown => _staticSchedule.Shown;
+
+    /// <summary>A new static map is still being drawn behind the one shown: a picture drawn now would soon be stale.</summary>
+    public bool StaticMapPending => _staticSchedule.Pending;
 
     /// <summary>The moving casters' map, when any were drawn this frame.</summary>
     public Texture2D? DynamicMap { get; private set; }
@@ -225,6 +236,11 @@ public sealed class ShadowPass : IRenderPass
         var texelsPerMetre = Size * 0.5f / half.X;
         var viewProjection = light.ViewProjection;
         var movingViewProjection = light.MovingViewProjection;
+        if (_staticSchedule.TakeFinished())
+        {
+            _staticFront = 1 - _staticFront;
+            c.Stats.ShadowRebuilds++;
+        }
         if (_staticVersion != c.Statics.Version)
         {
             _staticVersion = c.Statics.Version;
@@ -236,12 +252,17 @@ public sealed class ShadowPass : IRenderPass
         }
         if (!_staticValid || _staticViewProjection != viewProjection)
         {
-            Render(c, _staticMap, _staticCasters, light.Projection);
             _staticViewProjection = viewProjection;
+            _staticProjection = light.Projection;
             _staticValid = true;
-            c.Stats.ShadowRebuilds++;
+            if (_staticSchedule.Replace(_staticCasters.Chunks.Count))
+            {
+                Render(c, _staticMaps[_staticFront], _staticCasters, light.Projection);
+                c.Stats.ShadowRebuilds++;
+            }
         }
 
+        // A map prepared last frame holds any caster that went still since: it was moving then.
         if (_preparedFor is { } prepared && prepared == movingViewProjection)
             _inUse = _preparedSlot;
         else
@@ -264,6 +285,9 @@ public sealed class ShadowPass : IRenderPass
         var slot = _inUse == 0 ? 1 : 0;
         _preparedSlot = RenderFilled(c, slot) ? slot : -1;
         _preparedFor = c.Light.MovingViewProjection;
+        // The next band of a new static map goes in after the frame, so that the frame never waits for it.
+        if (_staticSchedule.NextBand() is { } band)
+            Render(c, _staticMaps[1 - _staticFront], _staticCasters, _staticProjection, band, clip: true);
     }
 
     /// <summary>
@@ -299,6 +323,8 @@ public sealed class ShadowPass : IRenderPass
     /// <summary>Fills the moving casters' batch on the CPU alone (no GL).</summary>
     private void FillMoving(RenderContext c)
     {
+        // Until the new static map is shown, the still casters' shadows come from here.
+        var withStill = _staticSchedule.Pending;
         var light = c.Light;
         var projection = light.MovingProjection;
         var half = new Vector2(1f / projection.M11, 1f / projection.M22);
@@ -314,7 +340,7 @@ public sealed class ShadowPass : IRenderPass
         var offset = new Vector2(-projection.M41 / projection.M11, -projection.M42 / projection.M22);
         foreach (var item in c.Items)
         {
-            if (item.IsStatic || !item.Renderer.CastShadows) continue;
+            if (item.IsStatic && !withStill || !item.Renderer.CastShadows) continue;
             var p = Vector3.Transform(item.Centre, lightView);
             if (MathF.Abs(p.X - offset.X) > half.X + item.Radius || MathF.Abs(p.Y - offset.Y) > half.Y + item.Radius) continue;
             if (!AddCaster(_dynamicCasters, item, lightView, texelsPerMetre, moving: item.HasMoved)) continue;
@@ -337,7 +363,8 @@ public sealed class ShadowPass : IRenderPass
     }
 
     /// <param name="clearOnly">Clear only these texels (all else is known to be clear); by default the whole map.</param>
-    private void Render(RenderContext c, DepthTarget target, MeshBatch casters, in Matrix4x4 projection, TexelRect? clearOnly = null)
+    /// <param name="clip">Draw only into <paramref name="clearOnly"/> too, leaving the rest of the map as it is.</param>
+    private void Render(RenderContext c, DepthTarget target, MeshBatch casters, in Matrix4x4 projection, TexelRect? clearOnly = null, bool clip = false)
     {
         Raylib.BeginTextureMode(target.RenderTexture);
         if (clearOnly is { } r)
@@ -346,7 +373,7 @@ public sealed class ShadowPass : IRenderPass
             Rlgl.Scissor(r.X0, r.Y0, r.Width, r.Height);
         }
         Rlgl.ClearScreenBuffers();
-        Rlgl.DisableScissorTest();
+        if (!clip) Rlgl.DisableScissorTest();
         Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(projection));
         Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(c.Light.View));
         Rlgl.EnableDepthTest();
@@ -361,6 +388,7 @@ public sealed class ShadowPass : IRenderPass
             c.Stats.ShadowDrawCalls++;
         }
         Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndTextureMode();
     }
@@ -370,7 +398,7 @@ public sealed class ShadowPass : IRenderPass
         _fill.Dispose();
         _staticCasters.Dispose();
         _dynamicCasters.Dispose();
-        _staticMap.Dispose();
+        foreach (var m in _staticMaps) m.Dispose();
         foreach (var m in _movingMaps) m.Dispose();
         Raylib.UnloadShader(_depthShader);
     }

@@ -30,10 +30,11 @@ public sealed class StillPass(ShadowPass shadows) : IRenderPass
             _target = null;
             _cached = null;
         }
-        var key = StillKey.Of(c, _scenery.Builds);
+        var key = StillKey.Of(c, _scenery.Builds, shadows.StaticMapsShown);
         var steady = _lastFrame == key;
         _lastFrame = key;
-        _direct = _cached != key && !steady;
+        // A picture drawn while a new static map is under way would lack the shadows it brings.
+        _direct = _cached != key && (!steady || shadows.StaticMapPending);
         if (_direct || _cached == key) return;
         _cached = key;
         _target ??= new ColorDepthTarget(view.Width, view.Height);

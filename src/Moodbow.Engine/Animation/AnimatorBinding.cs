@@ -15,6 +15,8 @@ internal sealed class AnimatorBinding
     {
         var joints = new List<Transform>();
         var index = new Dictionary<Transform, int>();
+        // The clips move the same few joints: each is looked for once, not once a clip, in a body of many parts.
+        var found = new Dictionary<string, Transform?>(StringComparer.Ordinal);
         foreach (var state in controller.States)
         {
             var clip = state.Clip;
@@ -23,7 +25,7 @@ internal sealed class AnimatorBinding
             for (var k = 0; k < map.Length; k++)
             {
                 var path = clip.Tracks[k].Joint;
-                var joint = Resolve(root, path);
+                if (!found.TryGetValue(path, out var joint)) found[path] = joint = Resolve(root, path);
                 if (joint == null)
                 {
                     log.Warning($"Animator on '{root.SceneObject.Name}': joint '{path}' of clip '{clip.Name}' was not found.");

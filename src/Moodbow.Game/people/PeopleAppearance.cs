@@ -1,12 +1,14 @@
+using Moodbow.Engine.Animation;
 using Moodbow.Engine.Core;
 using Moodbow.Engine.Rendering;
+using Moodbow.Game.Content.People;
 using Moodbow.Game.Services;
 
 namespace Moodbow.Game.Persons;
 
 /// <summary>
-/// On the person: applies its look once, on creation. Both body models hang under the person; the look's
-/// gender picks one, the other stays hidden, and the look's indices pick the parts shown on it.
+/// On the person: applies its look once, on creation. The body model of the look's gender hangs under the person
+/// (the other is built only if a look of that gender comes later), and the look's indices pick the parts shown on it.
 /// </summary>
 public sealed class PeopleAppearance : QXBehaviour
 {
@@ -32,10 +34,17 @@ public sealed class PeopleAppearance : QXBehaviour
         girl?.SetActive(false);
         placeholder?.SetActive(false);
         var gender = skinScriptable?.gender ?? Gender.Boy;
-        ActiveModel = gender == Gender.Girl ? girl : boy;
+        ActiveModel = gender == Gender.Girl ? girl ??= BuildModel(PersonShape.Girl, boy) : boy ??= BuildModel(PersonShape.Boy, girl);
         _appearanceSkin = ActiveModel?.GetComponent<AppearanceSkin>();
         _appearanceArmature = ActiveModel?.GetComponent<AppearanceArmature>();
         _appearanceSkin?.ResetSkin();
+    }
+
+    /// <summary>The model of <paramref name="shape"/>, playing what <paramref name="other"/> plays; none without the other to go by.</summary>
+    private SceneObject? BuildModel(PersonShape shape, SceneObject? other)
+    {
+        if (other?.GetComponent<Animator>()?.Controller is not { } controller) return null;
+        return PersonModelBuilder.BuildModel(Transform, shape, controller);
     }
 
     /// <summary>Shows the model with the look's parts; a person without a look gets a random one.</summary>

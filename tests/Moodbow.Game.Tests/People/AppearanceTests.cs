@@ -1,4 +1,5 @@
 using System.Numerics;
+using Moodbow.Engine.Animation;
 using Moodbow.Engine.Core;
 using Moodbow.Engine.Rendering;
 using Moodbow.Game.Content;
@@ -44,22 +45,36 @@ public class AppearanceTests
     [Theory]
     [InlineData(Gender.Girl)]
     [InlineData(Gender.Boy)]
-    public void LookOfOneGender_LeavesTheOtherModelHidden_WithNothingOfItDrawn(Gender gender)
+    public void LookOfOneGender_BuildsThatModelOnly_AndALaterLookOfTheOtherBuildsAndShowsIt(Gender gender)
     {
         using var rig = new AppearanceRig();
         var p = rig.Dress(AppearanceRig.Look(gender, face: 2, body: 6, hair: 1, props: [0, 7]));
-        var (shown, hidden) = gender == Gender.Girl ? (p.Appearance.girl!, p.Appearance.boy!) : (p.Appearance.boy!, p.Appearance.girl!);
+        SceneObject? Model(Gender g) => g == Gender.Girl ? p.Appearance.girl : p.Appearance.boy;
+        var other = gender == Gender.Girl ? Gender.Boy : Gender.Girl;
+        var shown = Model(gender)!;
 
+        Assert.Null(Model(other));
+        Assert.Single(p.Object.GetComponentsInChildren<Animator>(includeInactive: true));
         Assert.Same(shown, p.Appearance.ActiveModel);
         Assert.True(shown.ActiveInHierarchy);
-        Assert.False(hidden.ActiveInHierarchy);
         Assert.False(p.Appearance.placeholder!.ActiveInHierarchy);
         Assert.Equal(gender, p.Skin.gender);
         Assert.Equal("Giovanny", p.Object.Name);
         Assert.Same(shown.Transform.FindDeep(Joints.Head), p.Appearance.GetHead());
         Assert.Same(shown.Transform.FindDeep(Joints.HandR), p.Appearance.GetHand());
         Assert.Same(p.Parts.body[6].GetComponent<MeshRenderer>(), p.Appearance.GetActiveSkinMesh());
-        Assert.DoesNotContain(hidden.GetComponentsInChildren<MeshRenderer>(includeInactive: true), r => r.IsActiveAndEnabled);
+
+        p.Appearance.skinScriptable = AppearanceRig.Look(other, body: 4);
+        p.Appearance.LoadSkin();
+        var second = Model(other)!;
+        Assert.Same(second, p.Appearance.ActiveModel);
+        Assert.True(second.ActiveInHierarchy);
+        Assert.Equal(other, p.Skin.gender);
+        Assert.Equal([p.Parts.body[4]], Person.Shown(p.Parts.body));
+        Assert.Same(second.Transform.FindDeep(Joints.Head), p.Appearance.GetHead());
+        Assert.Same(shown.GetComponent<Animator>()!.Controller, second.GetComponent<Animator>()!.Controller);
+        Assert.False(shown.ActiveInHierarchy);
+        Assert.DoesNotContain(shown.GetComponentsInChildren<MeshRenderer>(includeInactive: true), r => r.IsActiveAndEnabled);
     }
 
     [Fact]
@@ -151,7 +166,6 @@ public class AppearanceTests
         using var rig = new AppearanceRig();
         var p = rig.Dress(AppearanceRig.Look(Gender.Girl));
         p.Appearance.HideSkin();
-        Assert.False(p.Appearance.boy!.ActiveInHierarchy);
         Assert.False(p.Appearance.girl!.ActiveInHierarchy);
         Assert.True(p.Appearance.placeholder!.ActiveInHierarchy);
     }

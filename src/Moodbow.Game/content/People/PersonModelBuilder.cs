@@ -6,8 +6,8 @@ using Moodbow.Game.Persons;
 namespace Moodbow.Game.Content.People;
 
 /// <summary>
-/// Builds the two body models of a person (boy and girl) from primitives: an armature of named joints, the bare
-/// skin, and every face, outfit, hair style and prop as a part switched by index. Both models start hidden
+/// Builds the body models of a person (boy and girl) from primitives: an armature of named joints, the bare
+/// skin, and every face, outfit, hair style and prop as a part switched by index. The models start hidden
 /// (the placeholder shows); <see cref="PeopleAppearance"/> picks and dresses one.
 /// <para>Use from the person template: add <c>People</c> and <c>PeopleAppearance</c> (with its
 /// <c>skinScriptable</c>), call <see cref="BuildModels(SceneObject, AnimatorController?)"/>, then add
@@ -26,17 +26,22 @@ public static class PersonModelBuilder
     public static int PropCount => PropCatalog.Props.Length;
 
     /// <summary>
-    /// Builds the boy, the girl and the placeholder under <paramref name="person"/> and, when it carries a
-    /// <see cref="PeopleAppearance"/>, sets its <c>boy</c>, <c>girl</c> and <c>placeholder</c>. The animator of each
-    /// model plays <paramref name="controller"/>, by default the shipped people controller.
+    /// Builds the placeholder and the body model the look of the <see cref="PeopleAppearance"/> on
+    /// <paramref name="person"/> wears (the boy without a look; both without an appearance) under it, and sets the
+    /// appearance's <c>boy</c>, <c>girl</c> and <c>placeholder</c>. A model no look asks for is built only when one
+    /// does (see <see cref="PeopleAppearance.SetAppearance"/>): half of a person's objects, and of a level's build,
+    /// would otherwise go into a model nobody sees. The animator of each model plays <paramref name="controller"/>,
+    /// by default the shipped people controller.
     /// </summary>
     public static PersonModels BuildModels(SceneObject person, AnimatorController? controller = null)
     {
         controller ??= person.World.System<PeopleAnimationAssets>().Controller;
-        var boy = BuildModel(person.Transform, PersonShape.Boy, controller);
-        var girl = BuildModel(person.Transform, PersonShape.Girl, controller);
+        var appearance = person.GetComponent<PeopleAppearance>();
+        var worn = appearance?.skinScriptable?.gender ?? Gender.Boy;
+        var boy = appearance == null || worn == Gender.Boy ? BuildModel(person.Transform, PersonShape.Boy, controller) : null;
+        var girl = appearance == null || worn == Gender.Girl ? BuildModel(person.Transform, PersonShape.Girl, controller) : null;
         var placeholder = BuildPlaceholder(person.Transform);
-        if (person.GetComponent<PeopleAppearance>() is { } appearance)
+        if (appearance != null)
         {
             appearance.boy = boy;
             appearance.girl = girl;
