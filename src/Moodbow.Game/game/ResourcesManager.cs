@@ -25,7 +25,22 @@ public class ResourcesManager : AResourcesManager
     private LevelTemplate?[] _maps = [];
     private ContentCatalog? _catalog;
 
-    public LevelTemplate? mapLast { get; set; }
+    private LevelTemplate? _mapLast;
+    private int _mapLastLevel;
+
+    /// <summary>
+    /// The template of the level being played or about to be, kept for a retry (a level drawn at random is drawn
+    /// once). It holds only for the level it was taken at: a level set since (a start at another level) takes its own.
+    /// </summary>
+    public LevelTemplate? mapLast
+    {
+        get => _mapLast != null && _mapLastLevel == DATAMANAGER.GetLevel() ? _mapLast : null;
+        set
+        {
+            _mapLast = value;
+            _mapLastLevel = DATAMANAGER.GetLevel();
+        }
+    }
 
     public ContentCatalog Catalog => _catalog ??= new ContentCatalog(World.Resources);
 
@@ -38,7 +53,7 @@ public class ResourcesManager : AResourcesManager
 
     public LevelTemplate? GetMap()
     {
-        if (mapLast != null) return mapLast;
+        if (mapLast is { } kept) return kept;
         var i = DATAMANAGER.GetLevel() - 1;
         if (i >= _maps.Length) i = World.Random.Range(ignoreFirstMapRandom, numberMaps);
         mapLast = _GetMap(i);

@@ -80,6 +80,19 @@ public class LevelPreparationTests
     }
 
     [Fact]
+    public void ALevelChosenAfterTheHomeWasPrepared_IsTheOneTheHomeScreenOpensOn()
+    {
+        using var g = new GameHost();
+        g.Game.PrepareHome();
+        Assert.Equal("Map0", g.Resources.mapLast?.Name);
+        // As a start at another level does, once the scene is built.
+        Moodbow.Game.Scripted.ScriptedShots.StartAt(3);
+        g.Start();
+        Assert.Equal("Map2", g.Game.map!.Name);
+        Assert.Same(Slot(g, DecorID.Beach).SceneObject, g.Game.decorManager.CurrentDecor);
+    }
+
+    [Fact]
     public void ALevelDrawnAtRandom_IsNotPreparedBeforeItIsDrawn()
     {
         using var g = new GameHost();
