@@ -72,4 +72,39 @@ public class MeshBatchTests
         // From 10 m a little more than the near half shows.
         Assert.InRange(batch.VertexCount, MeshShapes.Sphere1.Positions.Length * 2 / 5, MeshShapes.Sphere1.Positions.Length * 3 / 5);
     }
+
+    /// <summary>
+    /// A 100 by 50 pixel window whose clip space is world x and y over the window (w is 1), or with w negated (all
+    /// of it behind the eye, where the window position means nothing).
+    /// </summary>
+    private static Matrix4x4 WindowOfWorld(bool behind)
+    {
+        var m = Matrix4x4.CreateScale(2f / 100f, 2f / 50f, 1f) * Matrix4x4.CreateTranslation(-1f, -1f, 0f);
+        return behind ? m * new Matrix4x4(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 1, 0, 0, 0, 0, -1) : m;
+    }
+
+    /// <summary>
+    /// One triangle, corners in window pixels, placed by a plain move (judged in the mesh's own space) or by a
+    /// stretch (judged in the world): kept only when it holds a pixel centre (n + 0.5) inside the window.
+    /// </summary>
+    [Theory]
+    [InlineData(10.1f, 10.1f, 10.4f, 10.4f, false, false, false)] // between four centres
+    [InlineData(10.3f, 10.3f, 10.7f, 10.7f, false, false, true)] // around one
+    [InlineData(10.3f, 10.3f, 10.7f, 10.7f, true, false, true)]
+    [InlineData(5f, 10.1f, 60f, 10.4f, false, false, false)] // long, but between two rows
+    [InlineData(5f, 10.1f, 60f, 10.4f, true, false, false)]
+    [InlineData(-9f, 5f, -1f, 20f, false, false, false)] // left of the window
+    [InlineData(95f, 5f, 120f, 20f, false, false, true)] // over its right edge
+    [InlineData(100.2f, 5f, 120f, 20f, true, false, false)] // right of the last centre
+    [InlineData(10.1f, 10.1f, 10.4f, 10.4f, false, true, true)] // behind the eye: left to the GL
+    public void TrianglesHoldingNoPixelCentre_AreLeftOut(float x0, float y0, float x1, float y1, bool stretched, bool behind, bool kept)
+    {
+        var world = stretched ? Matrix4x4.CreateScale(2f, 1f, 3f) : Matrix4x4.CreateTranslation(7f, -3f, 2f);
+        Matrix4x4.Invert(world, out var local);
+        Vector3 At(float x, float y) => Vector3.Transform(new Vector3(x, y, 0f), local);
+        var mesh = new Mesh("tri", [At(x0, y0), At(x1, y0), At(x0, y1)], [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ], [0, 1, 2]);
+        using var batch = new MeshBatch(8_192, lit: true) { PixelsOf = (WindowOfWorld(behind), new Vector2(100f, 50f)) };
+        batch.Add(mesh, world, Grey, 0);
+        Assert.Equal(kept ? 3 : 0, batch.VertexCount);
+    }
 }

@@ -37,6 +37,14 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
     /// software rasteriser pays for every triangle it is handed, culled or not.
     /// </summary>
     public (Vector3 Point, float Reach)? FacingFrom { get; set; }
+
+    /// <summary>
+    /// When set (world to clip space, and the window's size in pixels), triangles that hold no pixel centre of that
+    /// window are left out as well: a batch drawn for one frame's view (the moving things) is mostly small people,
+    /// and the software rasteriser sets up every triangle it is handed on the drawing thread, also those that
+    /// fall between pixel centres or off the window and draw nothing.
+    /// </summary>
+    public (Matrix4x4 ViewProjection, Vector2 Size)? PixelsOf { get; set; }
     public int VertexCount { get; private set; }
 
     /// <summary>Forgets the last build; GPU chunks are reused by the next.</summary>
@@ -73,7 +81,7 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
             if (vertices > p.Capacity || mesh.Indices.Length > p.Indices.Length) p.Grow(vertices, mesh.Indices.Length);
         }
         var before = p.VertexCount;
-        p.Append(mesh, world, color, surface, FacingFrom, hiders);
+        p.Append(mesh, world, color, surface, FacingFrom, PixelsOf, hiders);
         VertexCount += p.VertexCount - before;
     }
 
@@ -191,7 +199,7 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
             Max = new Vector3(float.MinValue);
         }
 
-        public void Append(EngineMesh mesh, in Matrix4x4 world, Color color, byte surface, (Vector3 Point, float Reach)? facingFrom, ReadOnlySpan<Vector4> hiders)
+        public void Append(EngineMesh mesh, in Matrix4x4 world, Color color, byte surface, (Vector3 Point, float Reach)? facingFrom, (Matrix4x4 ViewProjection, Vector2 Size)? pixelsOf, ReadOnlySpan<Vector4> hiders)
         {
             var start = VertexCount;
             var vertices = mesh.Positions.Length;
@@ -201,14 +209,14 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
                 new Vector3(world.M31, world.M32, world.M33).LengthSquared());
             var place = new Placing(world, Vector3.One / Vector3.Max(axes, new Vector3(1e-12f)), color, surface);
             var indices = mesh.Indices;
-            if ((facingFrom == null && hiders.IsEmpty) || !Matrix4x4.Invert(world, out var inverse))
+            if ((facingFrom == null && pixelsOf == null && hiders.IsEmpty) || !Matrix4x4.Invert(world, out var inverse))
             {
                 for (var v = 0; v < vertices; v++) Place(mesh, v, start + v, place);
                 for (var i = 0; i < indices.Length; i++) Indices[IndexCount++] = (ushort)(start + indices[i]);
                 VertexCount += vertices;
                 return;
             }
-            var used = KeepSeen(mesh, place, inverse, axes, facingFrom, hiders);
+            var used = KeepSeen(mesh, place, inverse, axes, facingFrom, pixelsOf, hiders);
             for (var v = 0; v < vertices; v++)
                 if (_remap[v] >= 0) Place(mesh, v, start + _remap[v], place);
             VertexCount += used;
@@ -217,14 +225,16 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
         private int[] _remap = [];
         private Vector4[] _localHiders = new Vector4[16];
         private Vector3[] _placedPositions = [], _placedNormals = [];
+        private Vector2[] _window = [];
 
         /// <summary>
-        /// Keeps the triangles that may face the viewer and are not buried in a hider; numbers the vertices they use
+        /// Keeps the triangles that may face the viewer, hold a pixel centre (when asked) and are not buried in a
+        /// hider; numbers the vertices they use
         /// in <see cref="_remap"/> (−1 for the rest) and returns how many there are. Under a plain turn, move and
         /// even scale (people's parts, particles) the judgement is the same in the mesh's own space, so only what is
         /// kept is ever placed in the world; under a stretch the mesh is placed first and judged there.
         /// </summary>
-        private int KeepSeen(EngineMesh mesh, in Placing place, in Matrix4x4 inverse, Vector3 axes, (Vector3 Point, float Reach)? facingFrom, ReadOnlySpan<Vector4> hiders)
+        private int KeepSeen(EngineMesh mesh, in Placing place, in Matrix4x4 inverse, Vector3 axes, (Vector3 Point, float Reach)? facingFrom, (Matrix4x4 ViewProjection, Vector2 Size)? pixelsOf, ReadOnlySpan<Vector4> hiders)
         {
             var vertices = mesh.Positions.Length;
             if (_remap.Length < vertices) _remap = new int[Math.Max(vertices, _remap.Length * 2)];
@@ -235,8 +245,10 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
             var point = facingFrom?.Point ?? Vector3.Zero;
             var reach = facingFrom?.Reach ?? 0f;
             var judged = hiders;
+            var toClip = pixelsOf?.ViewProjection ?? Matrix4x4.Identity;
             if (longest <= shortest * 1.0001f && shortest > 1e-12f)
             {
+                toClip = place.World * toClip;
                 var scale = MathF.Sqrt(shortest);
                 positions = mesh.Positions;
                 normals = mesh.Normals;
@@ -263,6 +275,12 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
                 normals = _placedNormals.AsSpan(0, vertices);
             }
 
+            var window = pixelsOf?.Size ?? Vector2.Zero;
+            if (pixelsOf != null)
+            {
+                if (_window.Length < vertices) _window = new Vector2[Math.Max(vertices, _window.Length * 2)];
+                for (var v = 0; v < vertices; v++) _window[v] = WindowPixel(positions[v], toClip, window);
+            }
             var indices = mesh.Indices;
             var start = VertexCount;
             var used = 0;
@@ -270,6 +288,7 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
             {
                 int a = indices[i], b = indices[i + 1], c = indices[i + 2];
                 if (facingFrom != null && !FacingCull.MaySee(positions[a], positions[b], positions[c], normals[a] + normals[b] + normals[c], point, reach)) continue;
+                if (pixelsOf != null && !HoldsPixelCentre(_window[a], _window[b], _window[c], window)) continue;
                 if (!judged.IsEmpty && Buried(positions[a], positions[b], positions[c], judged)) continue;
                 Indices[IndexCount++] = (ushort)(start + Number(a, ref used));
                 Indices[IndexCount++] = (ushort)(start + Number(b, ref used));
@@ -282,6 +301,34 @@ public sealed class MeshBatch(int chunkVertices, bool lit) : IDisposable
         {
             if (_remap[vertex] < 0) _remap[vertex] = used++;
             return _remap[vertex];
+        }
+
+        /// <summary>Where <paramref name="p"/> lands in the window, in pixels; NaN when at or behind the eye (the GL clips it there).</summary>
+        private static Vector2 WindowPixel(Vector3 p, in Matrix4x4 toClip, Vector2 window)
+        {
+            var clip = Vector4.Transform(new Vector4(p, 1f), toClip);
+            if (clip.W <= 1e-5f) return new Vector2(float.NaN);
+            return (new Vector2(clip.X, clip.Y) / clip.W * 0.5f + new Vector2(0.5f)) * window;
+        }
+
+        /// <summary>
+        /// Whether the box around a triangle's window corners holds a pixel centre of the window; a triangle without
+        /// one draws nothing. A little slack keeps what the GL might still hit after rounding its own way.
+        /// </summary>
+        private static bool HoldsPixelCentre(Vector2 a, Vector2 b, Vector2 c, Vector2 window)
+        {
+            if (float.IsNaN(a.X) || float.IsNaN(b.X) || float.IsNaN(c.X)) return true;
+            var min = Vector2.Min(a, Vector2.Min(b, c));
+            var max = Vector2.Max(a, Vector2.Max(b, c));
+            return HoldsCentre(min.X, max.X, window.X) && HoldsCentre(min.Y, max.Y, window.Y);
+        }
+
+        private static bool HoldsCentre(float from, float to, float pixels)
+        {
+            const float Slack = 1f / 64f;
+            var first = MathF.Max(MathF.Ceiling(from - Slack - 0.5f), 0f);
+            var last = MathF.Min(MathF.Floor(to + Slack - 0.5f), pixels - 1f);
+            return first <= last;
         }
 
         /// <summary>Whether all three corners lie in one ball: the ball is convex, so the whole triangle does.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Moodbow.Engine.Rendering;
 
@@ -71,8 +72,10 @@ public sealed class MeshPass : IRenderPass
     {
         var c = _mergeFor!;
         batch.Clear();
-        // Drawn this frame only, from this camera: faces turned from it go before the GL pays for them.
+        // Drawn this frame only, from this camera: faces turned from it, and triangles too small or too far out to
+        // hold a pixel, go before the GL pays for them.
         batch.FacingFrom = (c.View.Position, FacingSlack);
+        batch.PixelsOf = (c.View.View * c.View.Projection, new Vector2(c.View.Width, c.View.Height));
         if (index == MeshMergers)
         {
             _particles.AddTo(c, batch);

@@ -336,6 +336,8 @@ public sealed class ShadowPass : IRenderPass
         // What moves is made of closed shapes: the faces turned from the sun add nothing to the map. A point far
         // towards the sun stands in for its direction.
         _dynamicCasters.FacingFrom = (c.View.Position - light.Direction * 1e4f, 1f);
+        // Fingers and hair ends are smaller than a texel of this map: what holds no texel centre writes no depth.
+        _dynamicCasters.PixelsOf = (light.MovingViewProjection, new Vector2(mapSize));
         var lightView = light.View;
         var offset = new Vector2(-projection.M41 / projection.M11, -projection.M42 / projection.M22);
         foreach (var item in c.Items)

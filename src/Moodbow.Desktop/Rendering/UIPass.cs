@@ -9,7 +9,7 @@ namespace Moodbow.Desktop.Rendering;
 /// <summary>
 /// The UI over the 3D view: each canvas layer in draw order, each graphic in its list order. Images are fans of
 /// their visible outline (so filled bars and radial fills work) with the sprite's texture; plain
-/// rectangles get rounded corners. Texts are drawn from their layout, measured with the same font. Masks clip by
+/// rectangles get rounded corners (<see cref="RoundedRect"/>). Texts are drawn from their layout, measured with the same font. Masks clip by
 /// scissor; the canvas scale comes in through the objects' world matrices.
 /// </summary>
 public sealed class UIPass(FontTextMeasurer text) : IRenderPass
@@ -76,9 +76,7 @@ public sealed class UIPass(FontTextMeasurer text) : IRenderPass
         if (texture == null && full && IsUpright(world))
         {
             var r = image.RectTransform.ScreenRect;
-            var radius = MathF.Min(CornerRadius * Scale(world), MathF.Min(r.Width, r.Height) * 0.5f);
-            var roundness = MathF.Min(r.Width, r.Height) > 0 ? 2f * radius / MathF.Min(r.Width, r.Height) : 0f;
-            Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y, r.Width, r.Height), roundness, 6, tint);
+            DrawRounded(r, CornerRadius * Scale(world), tint);
             return;
         }
         image.BuildFillPolygon(_outline);
@@ -95,17 +93,33 @@ public sealed class UIPass(FontTextMeasurer text) : IRenderPass
             uv = new Vector4(0, 0, 1, 1);
             Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         }
-        for (var k = 1; k + 1 < _outline.Count; k++)
+        // Two triangles of the fan to a quad (rlgl draws a b c d as a b c and a c d); an odd last one repeats its end.
+        var last = _outline.Count - 1;
+        Rlgl.CheckRenderBatchLimit(4 * (last / 2 + 1));
+        Rlgl.Begin(RlQuads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (var k = 1; k < last; k += 2)
         {
-            Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.Begin(RlQuads);
-            Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
             Vertex(_outline[0], rect, uv, world, screen);
             Vertex(_outline[k], rect, uv, world, screen);
             Vertex(_outline[k + 1], rect, uv, world, screen);
-            Vertex(_outline[k + 1], rect, uv, world, screen);
-            Rlgl.End();
+            Vertex(_outline[Math.Min(k + 2, last)], rect, uv, world, screen);
         }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void DrawRounded(UIRect r, float radius, Raylib_cs.Color tint)
+    {
+        Span<Vector2> points = stackalloc Vector2[RoundedRect.MaxPoints];
+        var n = RoundedRect.Build(r.X, r.Y, r.Width, r.Height, radius, points);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.CheckRenderBatchLimit(n);
+        Rlgl.Begin(RlQuads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.TexCoord2f(0f, 0f);
+        for (var i = 0; i < n; i++) Rlgl.Vertex2f(points[i].X, points[i].Y);
+        Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
