@@ -14,6 +14,16 @@ public sealed class BackgroundWork : EngineSystem
     /// <summary>Jobs started and not yet finished; safe to read from any thread.</summary>
     public int Pending => Volatile.Read(ref _pending);
 
+    /// <summary>
+    /// Counts work that is due to start later as pending from now on, so that whoever waits for the workers to be
+    /// done does not find them idle just before it starts; <see cref="Withdraw"/> once it has started its jobs (they
+    /// count themselves) or was called off.
+    /// </summary>
+    public void Expect() => Interlocked.Increment(ref _pending);
+
+    /// <summary>Ends what <see cref="Expect"/> counted.</summary>
+    public void Withdraw() => Interlocked.Decrement(ref _pending);
+
     public Task<T> Run<T>(Func<T> work)
     {
         Interlocked.Increment(ref _pending);

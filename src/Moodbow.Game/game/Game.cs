@@ -71,7 +71,7 @@ public class Game : QXBehaviour
         switch (value)
         {
             case States.Home:
-                CancelScheduled(PrepareNextName);
+                CancelNextPreparation();
                 Reset();
                 HideAllMenus();
                 MenuOf(States.Home)!.Display();
@@ -82,8 +82,7 @@ public class Game : QXBehaviour
                 MenuOf(States.Playing)!.Display();
                 // The level after this one gets this one's play to get ready; started once this level has settled
                 // on screen, so that the worker stays out of the frames that show it coming in.
-                var next = DATAMANAGER.GetLevel() + 1;
-                Schedule(PrepareNextName, PrepareNextDelay, () => PrepareLevel(next));
+                ScheduleNextPreparation(DATAMANAGER.GetLevel() + 1);
                 break;
             case States.Lose:
                 QXManager.instance.OnGameFinished(false, 0);
@@ -127,6 +126,27 @@ public class Game : QXBehaviour
         if (levels.IsDrawnAtRandom(level)) return;
         if (levels.DecorOfLevel(level) is { } decor) decorManager.Prepare(decor);
         levels.GetMap();
+    }
+
+    // Counted as pending work from the moment it is due, so that a benchmark waiting for the workers does not start
+    // measuring in the two seconds before it begins.
+    private void ScheduleNextPreparation(int level)
+    {
+        CancelNextPreparation();
+        var work = World.System<BackgroundWork>();
+        work.Expect();
+        Schedule(PrepareNextName, PrepareNextDelay, () =>
+        {
+            try { PrepareLevel(level); }
+            finally { work.Withdraw(); }
+        });
+    }
+
+    private void CancelNextPreparation()
+    {
+        if (!IsScheduled(PrepareNextName)) return;
+        CancelScheduled(PrepareNextName);
+        World.System<BackgroundWork>().Withdraw();
     }
 
     /// <summary>Has the decor of level <paramref name="level"/> made ready off the main thread; any decor, when the level is drawn at random.</summary>

@@ -79,6 +79,41 @@ public class LevelPreparationTests
         Assert.Same(home.NavMesh, g.World.System<NavMeshSystem>().Mesh);
     }
 
+    private static void AwaitIdle(GameHost g, Engine.Scheduling.BackgroundWork work)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (work.Pending > 0)
+        {
+            if (waited.Elapsed > TimeSpan.FromSeconds(30)) throw new TimeoutException($"{work.Pending} jobs never ended");
+            g.Host.StepFrames();
+            Thread.Sleep(1);
+        }
+    }
+
+    [Fact]
+    public void TheNextLevelsPreparation_IsPendingWorkFromThePlayThatSchedulesIt_UntilItIsDoneOrCalledOff()
+    {
+        using var g = AtLevel(1);
+        var work = g.World.System<Engine.Scheduling.BackgroundWork>();
+        AwaitIdle(g, work);
+
+        g.PressPlay();
+        Assert.True(work.Pending > 0, "nothing pending before the preparation's delay");
+        g.Step(Game.PrepareNextDelay / 2f);
+        Assert.True(work.Pending > 0, "nothing pending before the preparation's delay");
+        // A level left before its delay calls the preparation off, and with it the count.
+        g.Game.Lose();
+        g.Step(1.5f);
+        g.Click(g.Game.menuLose.bRetry);
+        g.Host.RunUntil(() => g.Game.state == Game.States.Home, 10f, "home");
+        AwaitIdle(g, work);
+
+        g.PressPlay();
+        g.Step(Game.PrepareNextDelay + 0.1f);
+        AwaitPrepared(g, Slot(g, DecorID.MapVille2));
+        AwaitIdle(g, work);
+    }
+
     [Fact]
     public void ALevelChosenAfterTheHomeWasPrepared_IsTheOneTheHomeScreenOpensOn()
     {
