@@ -13,12 +13,22 @@ public sealed class ScreenQuads : IDisposable
     private Raylib_cs.Mesh _mesh;
     private Vector3[] _positions = [];
     private int _capacity;
+
+    /// <summary>What 16-bit indices can reach.</summary>
+    public const int MaxQuads = ushort.MaxValue / 4;
     private int _count;
+
+    /// <summary>Makes room for that many quads at once, so that frames never grow the mesh.</summary>
+    public void Reserve(int quads)
+    {
+        if (quads > MaxQuads) throw new ArgumentOutOfRangeException(nameof(quads), quads, $"at most {MaxQuads} quads");
+        if (quads > _capacity) Grow(quads);
+    }
 
     /// <summary>Sets the rectangles (window pixels, y up) of a window of that size.</summary>
     public void Set(List<TexelRect> rects, int width, int height)
     {
-        if (rects.Count > _capacity) Grow(rects.Count);
+        Reserve(rects.Count);
         for (var i = 0; i < rects.Count; i++)
         {
             var r = rects[i];
@@ -46,7 +56,7 @@ public sealed class ScreenQuads : IDisposable
     private unsafe void Grow(int quads)
     {
         if (_capacity > 0) Raylib.UnloadMesh(_mesh);
-        _capacity = Math.Max(quads, _capacity * 2);
+        _capacity = Math.Min(Math.Max(quads, _capacity * 2), MaxQuads);
         _positions = new Vector3[_capacity * 4];
         var m = new Raylib_cs.Mesh(_capacity * 4, _capacity * 2);
         m.AllocVertices();

@@ -54,10 +54,19 @@ public sealed unsafe partial class StillComposite : IDisposable
         var light = c.Light;
         var view = c.View;
         _tiles.Reset(view.Width, view.Height, view.View * view.Projection);
+        // Room for every tile on its own, once per window size: no frame grows them. A window too big for that
+        // many quads looks up the shadows everywhere, as one.
+        var tiles = _tiles.Columns * _tiles.Rows;
+        var tiled = tiles <= ScreenQuads.MaxQuads;
+        _rects.EnsureCapacity(Math.Min(tiles, ScreenQuads.MaxQuads));
+        _plainQuads.Reserve(Math.Min(tiles, ScreenQuads.MaxQuads));
+        _shadedQuads.Reserve(Math.Min(tiles, ScreenQuads.MaxQuads));
         if (light.HasShadows && shadows.DynamicMap is { } map)
         {
-            foreach (var ball in shadows.DynamicMapCasters)
-                _tiles.MarkShadow(new Vector3(ball.X, ball.Y, ball.Z), ball.W, light.Direction, shadows.StillFloor);
+            if (!tiled) _tiles.MarkAll();
+            else
+                foreach (var ball in shadows.DynamicMapCasters)
+                    _tiles.MarkShadow(new Vector3(ball.X, ball.Y, ball.Z), ball.W, light.Direction, shadows.StillFloor);
             Raylib.SetShaderValueMatrix(_shaded, _lightFromWindow, GlMatrices.ToRaylib(LightFromWindow(view, light.MovingViewProjection)));
             // The lit shader's ambient on a surface facing up, and its sun at full strength.
             Raylib.SetShaderValue(_shaded, _skyLight, c.Settings.AmbientSky.ToVector3() * 0.9f, ShaderUniformDataType.Vec3);
