@@ -68,7 +68,7 @@ public class ContentFaultTests
         {
             var (playCode, _, error) = CliRun.Run("play", "--content", content.Dir, "--data-dir", data);
             Assert.Equal(1, playCode);
-            Assert.Contains(Lines(error), line => line.StartsWith("moodbow: " + expected, StringComparison.Ordinal));
+            Assert.Single(Lines(error), line => line.StartsWith("moodbow: " + expected, StringComparison.Ordinal));
             Assert.DoesNotContain("   at ", error);
         }
         finally

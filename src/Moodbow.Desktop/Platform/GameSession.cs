@@ -65,8 +65,9 @@ public sealed class GameSession
         }
         catch
         {
-            // Broken content may break the build before the check is through: its findings name the file.
-            contentCheck.Finish();
+            // Broken content may break the build before the check is through: its findings name the file and the
+            // field, once; the same fault raised by the build would only say it again.
+            if (contentCheck.Finish()) return ExitFailure;
             throw;
         }
         if (contentCheck.Finish()) return ExitFailure;
