@@ -45,9 +45,6 @@ public sealed unsafe partial class StillComposite : IDisposable
         return shader;
     }
 
-    /// <summary>The tiles of the last frame that looked into the moving shadows' map.</summary>
-    public ShadowTiles Tiles => _tiles;
-
     /// <summary>Draws <paramref name="still"/> over every pixel of the frame, colour and depth, whatever was there; the depth test must be on.</summary>
     public void Draw(RenderContext c, ColorDepthTarget still, ShadowPass shadows)
     {
