@@ -34,6 +34,10 @@ public static class BenchReport
     public static string Cpu(TimeSpan cpu, int frames) => string.Create(CultureInfo.InvariantCulture,
         $"bench: {cpu.TotalMilliseconds / Math.Max(1, frames):0.00} CPU-ms a frame, all threads");
 
+    /// <summary>How much of the machine's CPU time the host took while the frames were measured.</summary>
+    public static string Steal(double percent) => string.Create(CultureInfo.InvariantCulture,
+        $"bench: the host took {percent:0.0}% of this machine's CPU time (steal) while the frames were measured");
+
     /// <summary>Average CPU milliseconds a frame per stage, simulation and swap included.</summary>
     public static string Stages(FrameProfile profile) => $"bench: ms a frame by stage: {profile}";
 

@@ -144,6 +144,7 @@ public sealed class GameSession
         var gcAtStart = 0;
         var allocatedAtStart = 0L;
         var cpuAtStart = TimeSpan.Zero;
+        CpuSteal? stealAtStart = null;
         var warmedUp = warmUp;
         var dt = 0f;
         var (width, height) = (0, 0);
@@ -187,6 +188,7 @@ public sealed class GameSession
                 gcAtStart = GC.CollectionCount(0);
                 allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
                 cpuAtStart = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
+                stealAtStart = CpuSteal.Read();
                 warmedUp = session.Elapsed;
             }
             Raylib.BeginDrawing();
@@ -252,6 +254,7 @@ public sealed class GameSession
                 foreach (var line in BenchReport.Longest(profile)) Console.WriteLine(line);
                 Console.WriteLine(BenchReport.Garbage(GC.GetTotalAllocatedBytes(precise: true) - allocatedAtStart, GC.CollectionCount(0) - gcAtStart, n));
                 Console.WriteLine(BenchReport.Cpu(System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart, n));
+                if (stealAtStart is { } before && CpuSteal.Read() is { } after) Console.WriteLine(BenchReport.Steal(after.PercentSince(before)));
                 return ExitOk;
             }
             // A minimised window swaps without waiting; do not spin.
