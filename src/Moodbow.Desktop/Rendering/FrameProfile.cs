@@ -20,7 +20,7 @@ public sealed class FrameProfile
     // allocated since that thread's last lap, so a stage that makes garbage is named.
     private readonly List<long> _bytes = new(MaxStages);
     [ThreadStatic] private static long t_allocatedAtLap;
-    // The profile the thread lapped last: a thread's first lap of a profile has nothing to count from.
+    // The profile the thread lapped last while it recorded: a thread's first lap of a recording has nothing to count from.
     [ThreadStatic] private static FrameProfile? t_lapped;
     // This frame's share of each stage, so that a long frame can be told apart by what it spent.
     private readonly List<long> _frameTicks = new(MaxStages);
@@ -43,7 +43,8 @@ public sealed class FrameProfile
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         Add(stage, now - since, t_lapped == this ? allocated - t_allocatedAtLap : 0);
         t_allocatedAtLap = allocated;
-        t_lapped = this;
+        // Counting starts with the thread's first lap inside the recording.
+        t_lapped = Recording ? this : null;
         return now;
     }
 
