@@ -10,8 +10,9 @@ public static class BenchReport
         $"bench: {bytes / 1024.0:0.0} KiB allocated over {frames} frames ({bytes / Math.Max(1, frames)} B a frame), {collections} gen-0 collections");
 
     /// <summary>
-    /// Where the garbage came from: the bytes of each stage that allocated, on the thread that ran it; the rest
-    /// was allocated by threads that keep no stages (sound, the software GL's helpers, pool workers).
+    /// Where the garbage came from: the bytes of each stage that allocated, on the thread that ran it. The rest was
+    /// allocated where no stage counts: on threads that keep none (the mesh mergers, pool workers), or in the first
+    /// recorded frame before a thread's first lap.
     /// </summary>
     public static string GarbageByStage(FrameProfile profile, long bytes)
     {

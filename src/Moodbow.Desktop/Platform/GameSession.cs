@@ -185,7 +185,7 @@ public sealed class GameSession
                 timer.RecordAll = true;
                 profile.Recording = true;
                 gcAtStart = GC.CollectionCount(0);
-                // Reading the CPU time allocates (a process object, the kernel's text): before the count starts.
+                // Reading the CPU time allocates (a process object and the text it reads from /proc): before the count starts.
                 cpuAtStart = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
                 allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
                 warmedUp = session.Elapsed;

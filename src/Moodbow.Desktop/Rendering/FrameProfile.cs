@@ -10,6 +10,7 @@ namespace Moodbow.Desktop.Rendering;
 /// software rasteriser that is the vertex work and the waits for the rasteriser's threads, which land where the
 /// driver flushes (render-target switches and the swap). The world step and the gathering run on their own thread
 /// during the swap: their stages overlap it, and "stepWait" is what the drawing thread waited for them after it.
+/// Each stage also counts the bytes its thread allocated in it, so a benchmark's garbage can be traced to a stage.
 /// </summary>
 public sealed class FrameProfile
 {
