@@ -61,7 +61,10 @@ public class BackgroundJobTests
             warm.Start();
             warm.Wait();
         }
-        using var job = new BackgroundJob("test", () => Thread.Sleep(20));
-        Assert.Equal(0, AllocationProbe.SteadyState(() => { job.Start(); job.Wait(); }, windows: 1));
+        Assert.Equal(0, AllocationProbe.FirstUse(() => new BackgroundJob("test", () => Thread.Sleep(20)), job =>
+        {
+            job.Start();
+            job.Wait();
+        }));
     }
 }

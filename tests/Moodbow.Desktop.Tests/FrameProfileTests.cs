@@ -20,11 +20,14 @@ public class FrameProfileTests
     {
         // The benchmark's garbage count starts with the first recorded frame: the profile's own lists must not grow in it.
         Frame(new FrameProfile { Recording = true }, 1.0);
-        var profile = new FrameProfile { Recording = true };
-        var ms = 1.0;
-        Assert.Equal(0, AllocationProbe.SteadyState(() => { for (var i = 0; i < 20; i++) Frame(profile, ms++); }, windows: 1));
-        Assert.Equal(FrameProfile.LongestKept, profile.Longest().Count());
-        Assert.Equal(20.0, profile.Longest().First().Milliseconds);
+        FrameProfile? last = null;
+        var allocated = AllocationProbe.FirstUse(() => last = new FrameProfile { Recording = true }, profile =>
+        {
+            for (var i = 1; i <= 20; i++) Frame(profile, i);
+        });
+        Assert.Equal(0, allocated);
+        Assert.Equal(FrameProfile.LongestKept, last!.Longest().Count());
+        Assert.Equal(20.0, last.Longest().First().Milliseconds);
     }
 
     [Fact]

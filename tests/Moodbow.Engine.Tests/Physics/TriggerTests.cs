@@ -39,18 +39,24 @@ public class TriggerTests
     public void ACrowdEnteringAndLeavingTriggersForTheFirstTime_AllocatesNothing()
     {
         // The first busy moment of a play (a crowd reaching its waypoints) must not grow the trackers' sets.
-        using var f = new PhysicsFixture();
-        f.Box("zone", new Vector3(5, 0, 0), new Vector3(2, 2, 12), trigger: true);
-        for (var i = 0; i < 10; i++) Ball(f, new Vector3(0, 0, i - 4.5f), new Vector3(5, 0, 0));
-        f.Seconds(0.3f);
-        Assert.Equal(0, f.Physics.TriggerPairCount);
+        var inside = new List<int>(8);
+        var allocated = AllocationProbe.FirstUse(() =>
+        {
+            var f = new PhysicsFixture();
+            f.Box("zone", new Vector3(5, 0, 0), new Vector3(2, 2, 12), trigger: true);
+            for (var i = 0; i < 10; i++) Ball(f, new Vector3(0, 0, i - 4.5f), new Vector3(5, 0, 0));
+            f.Seconds(0.3f);
+            return f;
+        }, f =>
+        {
+            f.Seconds(0.7f);
+            inside.Add(f.Physics.TriggerPairCount);
+            f.Seconds(0.6f);
+            inside.Add(f.Physics.TriggerPairCount);
+        });
 
-        var entering = AllocationProbe.SteadyState(() => f.Seconds(0.7f), windows: 1);
-        Assert.Equal(10, f.Physics.TriggerPairCount);
-        var leaving = AllocationProbe.SteadyState(() => f.Seconds(0.6f), windows: 1);
-        Assert.Equal(0, f.Physics.TriggerPairCount);
-
-        Assert.Equal((0, 0), (entering, leaving));
+        Assert.Equal(0, allocated);
+        Assert.Equal([10, 0, 10, 0, 10, 0], inside);
     }
 
     public enum Removal { Destroy, Deactivate, DisableCollider }

@@ -90,26 +90,34 @@ public class PlayTweenTests
     [Fact]
     public void ACrowdThatReservedItsPlaysTogether_StartsThemAllAtOnceWithoutMakingAny_AndTheReservingMovesNothing()
     {
-        using var w = new TweenTestHost();
-        var crowd = Enumerable.Range(0, 12).Select(i => w.Object($"p{i}", new Vector3(i, 0f, 0f))).ToArray();
-        foreach (var t in crowd) t.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.3f, 0f, 0f);
-        foreach (var t in crowd) t.ReservePlays();
-        w.Step(0.25f);
-        Assert.Equal(0, w.Tweens.ActiveCount);
-        Assert.All(crowd, t => Assert.Equal(Quaternion.CreateFromYawPitchRoll(0.3f, 0f, 0f), t.LocalRotation));
-        Assert.Equal(Enumerable.Range(0, 12).Select(i => new Vector3(i, 0f, 0f)), crowd.Select(t => t.LocalPosition));
-
-        // Everyone at once: one ease back and one turn each, as a crowd's first arrivals.
-        var allocated = AllocationProbe.SteadyState(() =>
+        var turned = Quaternion.CreateFromYawPitchRoll(0.3f, 0f, 0f);
+        var running = new List<int>(8);
+        var hosts = new List<TweenTestHost>();
+        var allocated = AllocationProbe.FirstUse(() =>
         {
-            foreach (var t in crowd)
+            var w = new TweenTestHost();
+            hosts.Add(w);
+            var crowd = Enumerable.Range(0, 12).Select(i => w.Object($"p{i}", new Vector3(i, 0f, 0f))).ToArray();
+            foreach (var t in crowd) t.LocalRotation = turned;
+            foreach (var t in crowd) t.ReservePlays();
+            w.Step(0.25f);
+            Assert.Equal(0, w.Tweens.ActiveCount);
+            Assert.All(crowd, t => Assert.Equal(turned, t.LocalRotation));
+            Assert.Equal(Enumerable.Range(0, 12).Select(i => new Vector3(i, 0f, 0f)), crowd.Select(t => t.LocalPosition));
+            return (Host: w, Crowd: crowd);
+        }, h =>
+        {
+            // Everyone at once: one ease back and one turn each, as a crowd's first arrivals.
+            foreach (var t in h.Crowd)
             {
                 t.PlayLocalMove(Vector3.Zero, 0.1f);
                 t.PlayLocalRotate(Vector3.Zero, 0.1f);
             }
-        }, windows: 1);
+            running.Add(h.Host.Tweens.ActiveCount);
+        });
+        foreach (var w in hosts) w.Dispose();
 
         Assert.Equal(0, allocated);
-        Assert.Equal(24, w.Tweens.ActiveCount);
+        Assert.Equal([24, 24, 24], running);
     }
 }
