@@ -1,4 +1,5 @@
 using Moodbow.Desktop.Rendering;
+using Moodbow.Engine.Diagnostics;
 
 namespace Moodbow.Desktop.Tests;
 
@@ -49,5 +50,21 @@ public class BackgroundJobTests
         Assert.Throws<InvalidOperationException>(job.Start);
         release.Set();
         job.Wait();
+    }
+
+    [Fact]
+    public void StartAndWait_AllocateNothing_AlsoTheFirstTimeAWaitBlocks()
+    {
+        // A wait that finds the job still running blocks; the first such wait may come any frame, long into play.
+        using (var warm = new BackgroundJob("warm", () => Thread.Sleep(2)))
+        {
+            warm.Start();
+            warm.Wait();
+        }
+        Assert.Equal(0, AllocationProbe.FirstUse(() => new BackgroundJob("test", () => Thread.Sleep(20)), job =>
+        {
+            job.Start();
+            job.Wait();
+        }));
     }
 }

@@ -1,4 +1,5 @@
 using Moodbow.Desktop.Platform;
+using Moodbow.Desktop.Rendering;
 
 namespace Moodbow.Desktop.Tests;
 
@@ -21,4 +22,21 @@ public class BenchReportTests
     [Fact]
     public void Phases_SayNothing_WhenTheSceneNamesNone() =>
         Assert.Empty(BenchReport.Phases([12, 30], ["", ""]));
+
+    [Fact]
+    public void GarbageByStage_NamesTheStagesThatAllocated_AndLeavesTheRestToOtherThreads()
+    {
+        new FrameProfile { Recording = true }.Lap("elsewhere", FrameProfile.Now);
+        var profile = new FrameProfile { Recording = true };
+        var t = profile.Lap("quiet", FrameProfile.Now);
+        var kept = new byte[4000];
+        profile.Lap("allocating", t);
+        var mine = profile.Allocations().Single().Bytes;
+
+        var line = BenchReport.GarbageByStage(profile, mine + 500);
+
+        Assert.Equal($"bench: garbage by stage: allocating {mine} B; other threads 500 B", line);
+        Assert.True(kept.Length > 0 && mine >= 4000);
+        Assert.Equal("bench: garbage by stage: none; other threads 0 B", BenchReport.GarbageByStage(new FrameProfile(), 0));
+    }
 }

@@ -9,6 +9,19 @@ public static class BenchReport
     public static string Garbage(long bytes, int collections, int frames) => string.Create(CultureInfo.InvariantCulture,
         $"bench: {bytes / 1024.0:0.0} KiB allocated over {frames} frames ({bytes / Math.Max(1, frames)} B a frame), {collections} gen-0 collections");
 
+    /// <summary>
+    /// Where the garbage came from: the bytes of each stage that allocated, on the thread that ran it. The rest was
+    /// allocated where no stage counts: on threads that keep none (the mesh mergers, pool workers), or in the first
+    /// recorded frame before a thread's first lap.
+    /// </summary>
+    public static string GarbageByStage(FrameProfile profile, long bytes)
+    {
+        var stages = profile.Allocations().ToArray();
+        var rest = bytes - stages.Sum(s => s.Bytes);
+        var named = string.Join(", ", stages.Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.Stage} {s.Bytes} B")));
+        return string.Create(CultureInfo.InvariantCulture, $"bench: garbage by stage: {(named.Length == 0 ? "none" : named)}; other threads {rest} B");
+    }
+
     /// <summary>A frame longer than this misses a refresh of a 60 Hz screen: the player sees a hitch.</summary>
     public const double HitchMilliseconds = 16.0;
 

@@ -186,9 +186,10 @@ public sealed class GameSession
                 timer.RecordAll = true;
                 profile.Recording = true;
                 gcAtStart = GC.CollectionCount(0);
-                allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
+                // Reading the CPU times allocates (a process object, the text read from /proc): before the count starts.
                 cpuAtStart = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
                 stealAtStart = CpuSteal.Read();
+                allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
                 warmedUp = session.Elapsed;
             }
             Raylib.BeginDrawing();
@@ -247,12 +248,16 @@ public sealed class GameSession
             if (captureDue) return captured ? ExitOk : ExitFailure;
             if (_options.BenchFrames is { } n && timer.RecordAll && ++benchFrames >= n)
             {
+                // Counted before the report is written, which allocates its lines.
+                var allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedAtStart;
+                var collections = GC.CollectionCount(0) - gcAtStart;
                 benchMs = timer.AllMilliseconds;
                 Console.WriteLine(BenchReport.Format(timer.AllMilliseconds, window.Width, window.Height, renderer.Stats, warmedUp));
                 foreach (var line in BenchReport.Phases(timer.AllMilliseconds, timer.AllPhases)) Console.WriteLine(line);
                 Console.WriteLine(BenchReport.Stages(profile));
                 foreach (var line in BenchReport.Longest(profile)) Console.WriteLine(line);
-                Console.WriteLine(BenchReport.Garbage(GC.GetTotalAllocatedBytes(precise: true) - allocatedAtStart, GC.CollectionCount(0) - gcAtStart, n));
+                Console.WriteLine(BenchReport.Garbage(allocated, collections, n));
+                Console.WriteLine(BenchReport.GarbageByStage(profile, allocated));
                 Console.WriteLine(BenchReport.Cpu(System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart, n));
                 if (stealAtStart is { } before && CpuSteal.Read() is { } after) Console.WriteLine(BenchReport.Steal(after.PercentSince(before)));
                 return ExitOk;

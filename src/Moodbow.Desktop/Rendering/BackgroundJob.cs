@@ -11,7 +11,10 @@ public sealed class BackgroundJob : IDisposable
     private readonly Action _job;
     private readonly Thread _thread;
     private readonly SemaphoreSlim _start = new(0);
-    private readonly ManualResetEventSlim _done = new(true);
+    // A semaphore rather than a reset event: the event makes its lock the first time a wait has to block, which
+    // may be any frame, long into play.
+    private readonly SemaphoreSlim _done = new(0);
+    private bool _running;
     private ExceptionDispatchInfo? _failure;
     private volatile bool _stopping;
 
@@ -25,15 +28,17 @@ public sealed class BackgroundJob : IDisposable
     /// <summary>Starts the job; the previous run must have been waited for.</summary>
     public void Start()
     {
-        if (!_done.IsSet) throw new InvalidOperationException("The job is still running.");
-        _done.Reset();
+        if (_running) throw new InvalidOperationException("The job is still running.");
+        _running = true;
         _start.Release();
     }
 
     /// <summary>Blocks until the job started last has finished.</summary>
     public void Wait()
     {
+        if (!_running) return;
         _done.Wait();
+        _running = false;
         if (_failure is { } failure)
         {
             _failure = null;
@@ -55,13 +60,13 @@ public sealed class BackgroundJob : IDisposable
             {
                 _failure = ExceptionDispatchInfo.Capture(e);
             }
-            _done.Set();
+            _done.Release();
         }
     }
 
     public void Dispose()
     {
-        _done.Wait();
+        if (_running) _done.Wait();
         _stopping = true;
         _start.Release();
         _thread.Join();

@@ -74,6 +74,18 @@ public sealed class AudioMixer : EngineSystem
     }
 
     /// <summary>
+    /// Makes the source for <paramref name="name"/> and <paramref name="key"/> before it first plays, and holds it as
+    /// long as <paramref name="follows"/> is there: a sound that comes back all the time (a walker's footsteps)
+    /// then makes nothing in play.
+    /// </summary>
+    public AudioSource Prepare(string name, string? key, Transform follows)
+    {
+        var s = GetOrCreateSource(name, key);
+        if (!s.IsPlaying) s.SpatialParent ??= follows;
+        return s;
+    }
+
+    /// <summary>
     /// Starts <paramref name="clip"/> on <paramref name="source"/>. <paramref name="repeatDelay"/> is how long the
     /// caller may still want to drop a repeat of this start; the source is kept at least that long.
     /// </summary>

@@ -17,4 +17,28 @@ public static class AllocationProbe
         }
         return least;
     }
+
+    /// <summary>
+    /// Bytes allocated on this thread by the first use of a fresh subject (a first frame, a first crowd): the least
+    /// over a few subjects, each made outside the count, so a one-off of the runtime's in one try does not count.
+    /// </summary>
+    public static long FirstUse<T>(Func<T> make, Action<T> use, int tries = 3)
+    {
+        var least = long.MaxValue;
+        for (var i = 0; i < tries; i++)
+        {
+            var subject = make();
+            try
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                use(subject);
+                least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+            finally
+            {
+                (subject as IDisposable)?.Dispose();
+            }
+        }
+        return least;
+    }
 }

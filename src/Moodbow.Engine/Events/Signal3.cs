@@ -6,10 +6,14 @@ namespace Moodbow.Engine.Events;
 public sealed class Signal<T1, T2, T3> : ICountedSignal
 {
     private readonly ListenerList<Action<T1, T2, T3>> _listeners = new();
+    // The call is made with the first signal of its kind: a lambda cached on first use would be made at the
+    // first raise, which may come deep into play.
+    private static readonly Action<Action<T1, T2, T3>, (T1 a, T2 b, T3 c)> Call;
+    static Signal() => Call = static (l, v) => l(v.a, v.b, v.c);
 
     public int ListenerCount => _listeners.Count;
     public void AddListener(Action<T1, T2, T3> listener, Component? owner = null) => _listeners.Add(listener, owner);
     public bool RemoveListener(Action<T1, T2, T3> listener) => _listeners.Remove(listener);
     public void RemoveAllListeners() => _listeners.Clear();
-    public void Invoke(T1 a, T2 b, T3 c) => _listeners.Raise((a, b, c), static (l, v) => l(v.a, v.b, v.c));
+    public void Invoke(T1 a, T2 b, T3 c) => _listeners.Raise((a, b, c), Call);
 }

@@ -12,14 +12,20 @@ namespace Moodbow.Engine.Physics;
 /// </summary>
 internal sealed class ContactTracker(PhysicsEventQueue events)
 {
-    private HashSet<ColliderPair> _touching = new();
-    private HashSet<ColliderPair> _next = new();
+    /// <summary>
+    /// Pairs the sets make room for up front: a set that grows in play makes garbage in the frame the town first
+    /// gets that busy.
+    /// </summary>
+    internal const int PairsAhead = 64;
+
+    private HashSet<ColliderPair> _touching = new(PairsAhead);
+    private HashSet<ColliderPair> _next = new(PairsAhead);
 
     public int Count => _touching.Count;
 
     /// <summary>Contacts that began during the step, kept even if they ended in the same step (a fast hit and bounce).</summary>
     private readonly List<PhysicsEvent> _began = new();
-    private readonly HashSet<ColliderPair> _entered = new();
+    private readonly HashSet<ColliderPair> _entered = new(PairsAhead);
 
     /// <summary>The solver's begin event, raised on the main thread during the step; only read here, never changes the world.</summary>
     public void OnBeginCollide(Arbiter arbiter)

@@ -8,9 +8,10 @@ namespace Moodbow.Engine.Physics;
 /// </summary>
 internal sealed class PhysicsEventQueue
 {
-    private readonly List<PhysicsEvent> _events = new();
-    private readonly List<Component> _components = new();
-    private readonly List<SceneObject> _targets = new();
+    // Room up front, so the first busy step of a play does not grow them.
+    private readonly List<PhysicsEvent> _events = new(ContactTracker.PairsAhead);
+    private readonly List<Component> _components = new(16);
+    private readonly List<SceneObject> _targets = new(2);
     private bool _dispatching;
 
     public Action<PhysicsEvent>? EnterDropped { get; set; }

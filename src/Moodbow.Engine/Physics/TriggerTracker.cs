@@ -14,9 +14,9 @@ namespace Moodbow.Engine.Physics;
 /// </summary>
 internal sealed class TriggerTracker(JWorld world, LayerCollisionMatrix matrix, PhysicsEventQueue events)
 {
-    private readonly List<IDynamicTreeProxy> _candidates = new();
-    private HashSet<ColliderPair> _touching = new();
-    private HashSet<ColliderPair> _next = new();
+    private readonly List<IDynamicTreeProxy> _candidates = new(ContactTracker.PairsAhead);
+    private HashSet<ColliderPair> _touching = new(ContactTracker.PairsAhead);
+    private HashSet<ColliderPair> _next = new(ContactTracker.PairsAhead);
 
     public int Count => _touching.Count;
 

@@ -38,8 +38,11 @@ public sealed class Camera : Behaviour
     public static Camera? Main(World world)
     {
         Camera? first = null;
-        foreach (var c in world.System<CameraSet>().Enabled)
+        // Asked several times a frame: an index walk, since a foreach over the read-only list boxes its enumerator.
+        var enabled = world.System<CameraSet>().Enabled;
+        for (var i = 0; i < enabled.Count; i++)
         {
+            var c = enabled[i];
             if (!c.IsActiveAndEnabled) continue;
             if (c.SceneObject.CompareTag(MainCameraTag)) return c;
             first ??= c;

@@ -72,6 +72,18 @@ public static class TransformTweens
     public static void PlayLocalRotate(this Transform t, Vector3 eulerDegrees, float duration) =>
         RotationTween.Pooled(System(t), t, local: true, EulerAngles.ToQuaternion(eulerDegrees), lookAt: null, Vector3.UnitY, duration);
 
+    /// <summary>
+    /// Takes one tween of each Play… kind from the pool, or makes it, and ends it at once, so it goes back at the
+    /// next update: a crowd that starts together leaves as many in the pool as it has members, and its first turns
+    /// and eases in play find their tweens made.
+    /// </summary>
+    public static void ReservePlays(this Transform t)
+    {
+        var system = System(t);
+        TransformVectorTween.Pooled(system, t, TransformVectorTween.Channel.LocalPosition, t.LocalPosition, 0f).Kill();
+        RotationTween.Pooled(system, t, local: true, t.LocalRotation, lookAt: null, Vector3.UnitY, 0f).Kill();
+    }
+
     /// <summary>Moves to the world position <paramref name="to"/> in <paramref name="jumps"/> hops, each rising <paramref name="power"/> above the straight path.</summary>
     public static Tween TweenJump(this Transform t, Vector3 to, float power, int jumps, float duration) =>
         new JumpTween(System(t), t, local: false, to, power, jumps, duration);

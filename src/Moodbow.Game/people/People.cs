@@ -3,6 +3,7 @@ using Moodbow.Engine.Core;
 using Moodbow.Engine.Events;
 using Moodbow.Engine.Navigation;
 using Moodbow.Engine.Physics;
+using Moodbow.Engine.Tweening;
 using Moodbow.Game.Players;
 using Moodbow.Game.Services;
 using ArrowType = Moodbow.Game.Players.Arrow.ArrowType;
@@ -126,6 +127,8 @@ public partial class People : QXBehaviour, ITriggerHandler, ICakeThrower, IArrow
     protected override void OnStart()
     {
         SetPos();
+        // Its turns and eases back onto its origin reuse tweens: the first of them are made now, not on arrival.
+        Transform.ReservePlays();
         GAME.onStateChange.AddListener(OnGameStateChange, this);
         actions = ArrowKinds.All.Select(kind => kind.Reaction(this)).ToArray();
         for (var j = 0; j < FeelingCount; j++)

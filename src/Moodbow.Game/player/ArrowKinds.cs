@@ -31,7 +31,8 @@ public static class ArrowKinds
     /// <summary>The kinds the player shoots: all but the calm state.</summary>
     public static IEnumerable<ArrowKind> Shot => All.Where(k => k.IsShot);
 
-    public static bool IsDefined(ArrowType type) => Enum.IsDefined(type);
+    // The kinds are numbered 0, 1, 2 ... (checked when the table is built), so a range check says it.
+    public static bool IsDefined(ArrowType type) => (uint)type < (uint)All.Count;
 
     public static ArrowKind Of(ArrowType type) =>
         IsDefined(type) ? All[(int)type] : throw new ArgumentOutOfRangeException(nameof(type), type, $"not an arrow kind (kinds: {string.Join(", ", Enum.GetNames<ArrowType>())})");

@@ -20,6 +20,14 @@ public class CharacterAnimation : QXBehaviour, IAnimationEventReceiver
         }
     }
 
+    // A crowd's first steps would each make a source in play: a walker's are made when it starts.
+    protected override void OnStart()
+    {
+        base.OnStart();
+        if (QXRegistry.Current?.QXManagerInstance == null) return;
+        foreach (var clip in FootstepClips) QXManager.soundManager.PrepareEffect(clip, Transform, SceneObject.IdText);
+    }
+
     // Built once: a crowd's footsteps come several times a frame.
     private static readonly string[] FootstepClips = Numbered("Footstep_Concrete", 4);
     private static readonly string[] KickClips = Numbered("Kick", 3);

@@ -81,10 +81,25 @@ public sealed class SoundManager
         Mixer.Stop(MusicVoice(1));
     }
 
+    /// <summary>
+    /// Makes the source of a positional effect that will play often before its first start (see
+    /// <see cref="AudioMixer.Prepare"/>); nothing for a clip that is not there.
+    /// </summary>
+    public void PrepareEffect(string song, Transform spacialParent, string key)
+    {
+        if (HasClip(EffectPath(song))) Mixer.Prepare(song, key, spacialParent);
+    }
+
+    private string EffectPath(string song)
+    {
+        if (!_effectPaths.TryGetValue(song, out var clip)) _effectPaths[song] = clip = EffectsFolder + "/" + song;
+        return clip;
+    }
+
     private AudioSource? Play(string song, float volume, float pitch, Transform? parent, float maxDistance, bool loop, string key, float delta)
     {
         if (!_config.SoundEffect || !_settings.Sound) return null;
-        if (!_effectPaths.TryGetValue(song, out var clip)) _effectPaths[song] = clip = EffectsFolder + "/" + song;
+        var clip = EffectPath(song);
         if (!HasClip(clip))
         {
             _world.Log.Warning(NotFoundLine + song);

@@ -155,4 +155,38 @@ public class AudioMixerTests
         Assert.True(unused.IsReleased);
         Assert.Empty(f.Mixer.Sources);
     }
+
+    [Fact]
+    public void PreparedSource_IsHeldWhileItsObjectLives_IsTheOneItsFirstPlayUses_AndGoesAfterTheObject()
+    {
+        using var f = new Fixture();
+        var walker = f.Host.World.CreateObject("walker");
+        var prepared = f.Mixer.Prepare("Footstep1", "walker", walker.Transform);
+        f.Host.Step(f.Mixer.RepeatHold * 2f);
+        Assert.False(prepared.IsReleased);
+        Assert.Empty(f.Backend.PlayedClips);
+
+        var step = f.Mixer.GetOrCreateSource("Footstep1", "walker");
+        Assert.Same(prepared, step);
+        f.Mixer.Play(step, "Sounds/Effects/Footstep1", 1f, 1f, spatialParent: walker.Transform, repeatDelay: 0.03f);
+        Assert.Single(f.Backend.PlayedClips);
+
+        f.Host.World.Destroy(walker);
+        f.Host.Step(f.Mixer.RepeatHold + 1f);
+        Assert.True(step.IsReleased);
+        Assert.Empty(f.Mixer.Sources);
+    }
+
+    [Fact]
+    public void PreparingAPlayingSource_LeavesWhatItFollows()
+    {
+        using var f = new Fixture();
+        var walker = f.Host.World.CreateObject("walker");
+        var other = f.Host.World.CreateObject("other");
+        var loop = f.Mixer.GetOrCreateSource("Hum", "walker");
+        f.Mixer.Play(loop, "Sounds/Effects/Hum", 1f, 1f, loop: true, spatialParent: walker.Transform);
+
+        Assert.Same(loop, f.Mixer.Prepare("Hum", "walker", other.Transform));
+        Assert.Same(walker.Transform, loop.SpatialParent);
+    }
 }

@@ -1,4 +1,5 @@
 using Moodbow.Engine.Core;
+using Moodbow.Engine.Diagnostics;
 using Moodbow.Engine.Events;
 using Moodbow.Engine.Hosting;
 
@@ -103,5 +104,33 @@ public class SignalTests
         signal.AddListener(v => seen.Add(v * 10));
         signal.Invoke(1);
         Assert.Equal([1, 2, 20, 10], seen);
+    }
+
+    // Kinds of argument no other test raises, so each signal below is the first raise of its kind.
+    private readonly record struct FirstOne(int Value);
+    private readonly record struct FirstTwo(int Value);
+    private readonly record struct FirstThree(int Value);
+
+    [Fact]
+    public void TheFirstRaiseOfAKindOfSignal_AllocatesNothing()
+    {
+        // A feeling's first change may come long into play: what a raise needs is made with the signal.
+        var one = new Signal<FirstOne>();
+        var two = new Signal<FirstTwo, int>();
+        var three = new Signal<FirstThree, int, int>();
+        var calls = 0;
+        one.AddListener(_ => calls++);
+        two.AddListener((_, _) => calls++);
+        three.AddListener((_, _, _) => calls++);
+
+        var allocated = AllocationProbe.SteadyState(() =>
+        {
+            one.Invoke(default);
+            two.Invoke(default, 1);
+            three.Invoke(default, 1, 2);
+        }, windows: 1);
+
+        Assert.Equal(3, calls);
+        Assert.Equal(0, allocated);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Moodbow.Engine.Core;
+using Moodbow.Engine.Diagnostics;
 using Moodbow.Engine.Physics;
 
 namespace Moodbow.Engine.Tests.Physics;
@@ -32,6 +33,30 @@ public class TriggerTests
         Assert.Equal(["trigger enter zone", "trigger exit zone"], ballLog.Log);
         Assert.Equal(5f, rb.Velocity.X, 3);
         Assert.True(ball.Transform.Position.X > 10.5f);
+    }
+
+    [Fact]
+    public void ACrowdEnteringAndLeavingTriggersForTheFirstTime_AllocatesNothing()
+    {
+        // The first busy moment of a play (a crowd reaching its waypoints) must not grow the trackers' sets.
+        var inside = new List<int>(8);
+        var allocated = AllocationProbe.FirstUse(() =>
+        {
+            var f = new PhysicsFixture();
+            f.Box("zone", new Vector3(5, 0, 0), new Vector3(2, 2, 12), trigger: true);
+            for (var i = 0; i < 10; i++) Ball(f, new Vector3(0, 0, i - 4.5f), new Vector3(5, 0, 0));
+            f.Seconds(0.3f);
+            return f;
+        }, f =>
+        {
+            f.Seconds(0.7f);
+            inside.Add(f.Physics.TriggerPairCount);
+            f.Seconds(0.6f);
+            inside.Add(f.Physics.TriggerPairCount);
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.Equal([10, 0, 10, 0, 10, 0], inside);
     }
 
     public enum Removal { Destroy, Deactivate, DisableCollider }

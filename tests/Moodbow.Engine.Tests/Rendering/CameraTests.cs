@@ -1,4 +1,5 @@
 using System.Numerics;
+using Moodbow.Engine.Diagnostics;
 using Moodbow.Engine.Hosting;
 using Moodbow.Engine.Rendering;
 
@@ -79,5 +80,19 @@ public class CameraTests
         world.Destroy(other.SceneObject);
         host.StepFrames(1);
         Assert.Null(Camera.Main(world));
+    }
+
+    [Fact]
+    public void Main_AllocatesNothing_ThoughTheWindowAsksSeveralTimesAFrame()
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        world.CreateObject("first").AddComponent<Camera>();
+        var tagged = world.CreateObject("tagged");
+        tagged.Tag = Camera.MainCameraTag;
+        tagged.AddComponent<Camera>();
+        host.StepFrames(1);
+
+        Assert.Equal(0, AllocationProbe.SteadyState(() => { for (var i = 0; i < 20; i++) Camera.Main(world); }));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Moodbow.Engine.Core;
+using Moodbow.Engine.Diagnostics;
 using Moodbow.Engine.Tweening;
 
 namespace Moodbow.Engine.Tests.Tweening;
@@ -84,5 +85,39 @@ public class PlayTweenTests
         w.Step(0.5f);
         Assert.True(Vector3.Distance(Vector3.Transform(Vector3.UnitZ, next.Rotation), -Vector3.UnitZ) < 1e-4f, $"facing {Vector3.Transform(Vector3.UnitZ, next.Rotation)}");
         Assert.Equal(0, w.Tweens.ActiveCount);
+    }
+
+    [Fact]
+    public void ACrowdThatReservedItsPlaysTogether_StartsThemAllAtOnceWithoutMakingAny_AndTheReservingMovesNothing()
+    {
+        var turned = Quaternion.CreateFromYawPitchRoll(0.3f, 0f, 0f);
+        var running = new List<int>(8);
+        var hosts = new List<TweenTestHost>();
+        var allocated = AllocationProbe.FirstUse(() =>
+        {
+            var w = new TweenTestHost();
+            hosts.Add(w);
+            var crowd = Enumerable.Range(0, 12).Select(i => w.Object($"p{i}", new Vector3(i, 0f, 0f))).ToArray();
+            foreach (var t in crowd) t.LocalRotation = turned;
+            foreach (var t in crowd) t.ReservePlays();
+            w.Step(0.25f);
+            Assert.Equal(0, w.Tweens.ActiveCount);
+            Assert.All(crowd, t => Assert.Equal(turned, t.LocalRotation));
+            Assert.Equal(Enumerable.Range(0, 12).Select(i => new Vector3(i, 0f, 0f)), crowd.Select(t => t.LocalPosition));
+            return (Host: w, Crowd: crowd);
+        }, h =>
+        {
+            // Everyone at once: one ease back and one turn each, as a crowd's first arrivals.
+            foreach (var t in h.Crowd)
+            {
+                t.PlayLocalMove(Vector3.Zero, 0.1f);
+                t.PlayLocalRotate(Vector3.Zero, 0.1f);
+            }
+            running.Add(h.Host.Tweens.ActiveCount);
+        });
+        foreach (var w in hosts) w.Dispose();
+
+        Assert.Equal(0, allocated);
+        Assert.Equal([24, 24, 24], running);
     }
 }

@@ -1,4 +1,5 @@
 using Moodbow.Engine.Animation;
+using Moodbow.Engine.Audio;
 using Moodbow.Game.Players;
 
 namespace Moodbow.Game.Tests.Players;
@@ -28,5 +29,26 @@ public class CharacterAnimationTests
             Assert.InRange(played[0].Pitch, 0.8f, 1.2f);
         }
         Assert.Equal(Enumerable.Range(first, last - first + 1).Select(n => prefix + n).ToHashSet(), seen);
+    }
+
+    [Fact]
+    public void AWalkersFootstepSources_AreMadeWhenItStarts_SoItsStepsMakeNone()
+    {
+        using var g = new RigHost().Start();
+        var mixer = g.World.System<AudioMixer>();
+        var sounds = g.Game.map!.peoples[0].GetComponentInChildren<CharacterAnimation>()!;
+        var key = "\u001f" + sounds.SceneObject.IdText;
+        var ready = mixer.Sources.Where(s => s.Key.EndsWith(key, StringComparison.Ordinal)).ToArray();
+        Assert.Equal(4, ready.Count(s => s.Key.StartsWith("Footstep_Concrete", StringComparison.Ordinal)));
+        Assert.All(ready, s => Assert.Same(sounds.Transform, s.SpatialParent));
+
+        for (var i = 0; i < 40; i++)
+        {
+            sounds.OnAnimationEvent(new AnimationEvent { FunctionName = CharacterAnimation.FootstepEvent });
+            g.Seconds(0.05f);
+        }
+        var after = mixer.Sources.Where(s => s.Key.EndsWith(key, StringComparison.Ordinal) && s.Key.StartsWith("Footstep", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(ready.Where(s => s.Key.StartsWith("Footstep", StringComparison.Ordinal)).ToHashSet(), after.ToHashSet());
+        Assert.True(after.Sum(s => s.StartCount) >= 30);
     }
 }
