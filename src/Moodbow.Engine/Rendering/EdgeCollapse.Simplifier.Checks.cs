@@ -37,12 +37,19 @@ public static partial class EdgeCollapse
 
             // A closed part down to its last few triangles folds into pairs facing away from each other; those go
             // together with the part, so they need not pass the turning test.
+            var killed = shared;
             foreach (var t in fanV)
             {
                 if (Has(t, u)) continue;
                 var partner = Mirror(t, v, u, fanU);
-                if (partner >= 0) { _triangleMark[t] = stamp; _triangleMark[partner] = stamp; }
+                if (partner < 0) continue;
+                if (_triangleMark[t] != stamp) killed++;
+                if (_triangleMark[partner] != stamp) killed++;
+                _triangleMark[t] = stamp;
+                _triangleMark[partner] = stamp;
             }
+            // A part that must still show keeps its last few triangles, whatever the budget.
+            if (!PartKeeps(u, killed)) return Verdict.Never;
             foreach (var t in fanU)
                 if (_triangleMark[t] != stamp && !Has(t, v) && Turns(t, u, c.Target)) return Verdict.Later;
             foreach (var t in fanV)

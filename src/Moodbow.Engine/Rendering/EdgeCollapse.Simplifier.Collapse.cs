@@ -78,6 +78,7 @@ public static partial class EdgeCollapse
             if (_dead[t]) return;
             _dead[t] = true;
             _alive--;
+            _partAlive[_partOf[Place(t, 0)]]--;
         }
 
         /// <summary>Joins the vertices at a place that now look the same, and forgets those no triangle uses.</summary>

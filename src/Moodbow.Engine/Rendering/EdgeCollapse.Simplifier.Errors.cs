@@ -102,8 +102,8 @@ public static partial class EdgeCollapse
             Vector3 target;
             double cost;
             // The best place of all, unless the planes nearly agree (flat or along a crease) and it is ill-defined,
-            // or it lies well off the edge.
-            if (quadric.TryMinimum(out var best) && Vector3.DistanceSquared(best, mid) <= 4f * Vector3.DistanceSquared(a, b))
+            // or it lies well off the edge or outside the part.
+            if (quadric.TryMinimum(out var best) && Vector3.DistanceSquared(best, mid) <= 4f * Vector3.DistanceSquared(a, b) && InPart(keep, best))
             {
                 target = best;
                 cost = quadric.Error(best);
