@@ -98,9 +98,13 @@ public static partial class EdgeCollapse
             throw new InvalidOperationException($"Vertex {vertex} is not at the collapsing edge.");
         }
 
-        /// <summary>Whether two vertices at one place would be drawn alike: one colour, normals within 30°.</summary>
+        /// <summary>
+        /// Whether two vertices at one place would be drawn alike: one colour, and normals within 30°, or within
+        /// 75° where both lie on a smooth surface: down to a few facets a smooth part's neighbouring normals drift
+        /// further apart than 30°, and kept apart they would shade it faceted and cost a vertex each.
+        /// </summary>
         private bool SameLook(int a, int b) =>
-            (_mesh.Colors is not { } colours || colours[a] == colours[b]) && Vector3.Dot(_normal[a], _normal[b]) >= MergeCos;
+            (_mesh.Colors is not { } colours || colours[a] == colours[b]) && Vector3.Dot(_normal[a], _normal[b]) >= (_hard[a] || _hard[b] ? MergeCos : SmoothMergeCos);
 
         /// <summary>Triangle <paramref name="t"/>'s area normal once <paramref name="moved"/> is at <paramref name="to"/>.</summary>
         private Vector3 Moved(int t, int moved, Vector3 to)

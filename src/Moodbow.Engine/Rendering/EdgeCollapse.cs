@@ -29,6 +29,9 @@ public static partial class EdgeCollapse
     /// <summary>Two vertices that land on one place merge if they have one colour and normals within 30°.</summary>
     private const float MergeCos = 0.866f;
 
+    /// <summary>The same for two vertices on a smooth surface, whose normals drift apart as it loses facets.</summary>
+    private const float SmoothMergeCos = 0.26f;
+
     /// <summary>
     /// A moved vertex that sat on a hard edge averages only faces within 60° of its first normal into its new one,
     /// so a box's faces stay flat. Smooth vertices take all their faces, or a coarse ball would shade lopsided.

@@ -56,19 +56,27 @@ internal static class PartBudgets
         var together = apart > 0 ? MeshSimplifier.Cluster(shapes.Build(mesh.Name), cell, mesh.BoundsMin).TriangleCount : 0;
         var share = apart > 0 ? MathF.Min(1f, (float)together / apart) : 1f;
         var radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f;
+        var wanted = new int[parts.Length];
+        var more = 0;
         for (var i = 0; i < parts.Length; i++)
         {
             if (!shape[i]) continue;
             // Never less than a speck: clustering leaves nothing of a part that falls into one cell with its
             // normals all leaning one way (a cone).
-            var budget = Math.Max(Speck(parts[i]), (int)MathF.Ceiling(budgets[i] * share));
+            budgets[i] = Math.Min(parts[i].TriangleCount, Math.Max(Speck(parts[i]), (int)MathF.Ceiling(budgets[i] * share)));
             // A part as big as the mesh's radius (a hair's cap) that fills only a cell or two gets so few
-            // triangles from clustering that what it covers shows through its lumps: it keeps triangles of about
+            // triangles from clustering that what it covers shows through its lumps: it wants triangles of about
             // RoundEdgePixels a side.
-            if (Across(parts[i]) >= radius)
-                budget = Math.Max(budget, Math.Min(RoundMost, (int)MathF.Ceiling(RoundTriangles * MathF.Pow(Across(parts[i]) * pixels / RoundEdgePixels, 2f))));
-            budgets[i] = Math.Min(budget, parts[i].TriangleCount);
+            if (Across(parts[i]) < radius) continue;
+            var round = Math.Min(RoundMost, (int)MathF.Ceiling(RoundTriangles * MathF.Pow(Across(parts[i]) * pixels / RoundEdgePixels, 2f)));
+            wanted[i] = Math.Max(0, Math.Min(round, parts[i].TriangleCount) - budgets[i]);
+            more += wanted[i];
         }
+        if (more == 0) return budgets;
+        // It gets them from what the specks leave of clustering the whole mesh, so no level grows.
+        var spare = MeshSimplifier.Cluster(mesh, cell).TriangleCount - budgets.Sum();
+        var part = MathF.Min(1f, MathF.Max(0, spare) / (float)more);
+        for (var i = 0; i < parts.Length; i++) budgets[i] += (int)(wanted[i] * part);
         return budgets;
     }
 
