@@ -9,7 +9,7 @@ public static partial class EdgeCollapse
     /// The fewest triangles a closed part can have and still enclose something (a tetrahedron): one collapse more
     /// folds it away whole.
     /// </summary>
-    public const int FewestClosed = 4;
+    private const int FewestClosed = 4;
 
     /// <summary>A part down to this many triangles is a few facets, and its corners stay within its first bounds.</summary>
     private const int FewTriangles = 24;

@@ -142,16 +142,20 @@ public static class MeshLods
             var parts = MeshParts.Split(_mesh);
             var current = (Mesh?[])parts.Clone();
             var next = new Mesh?[parts.Length];
+            var speck = new bool[parts.Length];
             for (var level = 0; level < Divisions.Length; level++)
             {
                 var cell = Cell(_mesh, level);
                 // Where the level is drawn largest a metre is this many pixels.
                 var pixels = _maxCell / cell;
-                var budgets = PartBudgets.Of(_mesh, parts, cell, pixels);
+                var budgets = PartBudgets.Of(_mesh, parts, cell, pixels, speck);
                 var count = 0;
                 for (var i = 0; i < parts.Length; i++)
                 {
-                    next[i] = current[i] is { } part ? Shrunk(part, budgets[i], PartBudgets.GonePixels / pixels) : null;
+                    next[i] = current[i] is not { } part || budgets[i] == 0 ? null
+                        : speck[i] ? (part.TriangleCount <= Specks.Triangles ? part : Specks.Of(parts[i]))
+                        : budgets[i] < part.TriangleCount ? EdgeCollapse.Simplify(part, budgets[i], keepPartsFrom: 0f)
+                        : part;
                     count += next[i]?.TriangleCount ?? 0;
                 }
                 // A level that saves little reuses the finer one; each starts from the one before, which is far
@@ -164,9 +168,6 @@ public static class MeshLods
                 Volatile.Write(ref _levels[level], finer);
             }
         }
-
-        private static Mesh? Shrunk(Mesh part, int budget, float keepFrom) =>
-            budget == 0 ? null : budget < part.TriangleCount ? EdgeCollapse.Simplify(part, budget, keepFrom) : part;
 
         private Mesh Joined(Mesh?[] parts)
         {

@@ -6,12 +6,12 @@ namespace Moodbow.Engine.Rendering;
 /// How many triangles each separate part of a moving mesh (an eye, a brow, a lock of hair) keeps at a level.
 /// Clustering the whole mesh sets the total for the parts that show as shapes, shared out as clustering each
 /// alone would; but clustering gives every small part a handful of triangles, one for each way its normals face,
-/// and a face is mostly small parts. Where the level is drawn largest a part that is only a speck keeps a
-/// tetrahedron, and one under a pixel nothing.
+/// and a face is mostly small parts. Where the level is drawn largest a part that is only a speck becomes one
+/// (<see cref="Specks"/>), and one under a pixel goes.
 /// </summary>
 internal static class PartBudgets
 {
-    /// <summary>A part under this many pixels across need only be a speck of its colour.</summary>
+    /// <summary>A part under this many pixels across need only be a speck of its colours.</summary>
     public const float SpeckPixels = 5f;
 
     /// <summary>A part under this many pixels across may vanish; larger ones (an eye, a mouth) must still show.</summary>
@@ -30,10 +30,11 @@ internal static class PartBudgets
     /// Budgets of <paramref name="parts"/> (of <paramref name="mesh"/>) for cells of <paramref name="cell"/>, where
     /// the level is drawn at most <paramref name="pixels"/> pixels to the metre.
     /// </summary>
-    public static int[] Of(Mesh mesh, Mesh[] parts, float cell, float pixels)
+    public static int[] Of(Mesh mesh, Mesh[] parts, float cell, float pixels, bool[] speck)
     {
         var budgets = new int[parts.Length];
         var shape = new bool[parts.Length];
+        Array.Fill(speck, false);
         var shapes = new MeshBuilder();
         var apart = 0;
         for (var i = 0; i < parts.Length; i++)
@@ -42,7 +43,8 @@ internal static class PartBudgets
             if (across < GonePixels) continue;
             if (across < SpeckPixels)
             {
-                budgets[i] = Speck(parts[i]);
+                budgets[i] = Specks.Triangles;
+                speck[i] = true;
                 continue;
             }
             // On the whole mesh's grid, so each gets what it had among the others.
@@ -57,30 +59,29 @@ internal static class PartBudgets
         var share = apart > 0 ? MathF.Min(1f, (float)together / apart) : 1f;
         var radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f;
         var wanted = new int[parts.Length];
-        var more = 0;
         for (var i = 0; i < parts.Length; i++)
         {
             if (!shape[i]) continue;
-            // Never less than a speck: clustering leaves nothing of a part that falls into one cell with its
+            // Never less than a speck's: clustering leaves nothing of a part that falls into one cell with its
             // normals all leaning one way (a cone).
-            budgets[i] = Math.Min(parts[i].TriangleCount, Math.Max(Speck(parts[i]), (int)MathF.Ceiling(budgets[i] * share)));
-            // A part as big as the mesh's radius (a hair's cap) that fills only a cell or two gets so few
-            // triangles from clustering that what it covers shows through its lumps: it wants triangles of about
-            // RoundEdgePixels a side.
-            if (Across(parts[i]) < radius) continue;
+            budgets[i] = Math.Min(parts[i].TriangleCount, Math.Max(Specks.Triangles, (int)MathF.Ceiling(budgets[i] * share)));
+            // A ball as big as the mesh's radius among other parts (a hair's cap under its locks) that fills only a
+            // cell or two gets so few triangles from clustering that what it covers shows through its lumps: it
+            // keeps triangles of about RoundEdgePixels a side. Alone in its mesh (a limb) it has the whole budget.
+            if (parts.Length == 1 || Across(parts[i]) < radius || !Round(parts[i])) continue;
             var round = Math.Min(RoundMost, (int)MathF.Ceiling(RoundTriangles * MathF.Pow(Across(parts[i]) * pixels / RoundEdgePixels, 2f)));
             wanted[i] = Math.Max(0, Math.Min(round, parts[i].TriangleCount) - budgets[i]);
-            more += wanted[i];
         }
-        if (more == 0) return budgets;
-        // It gets them from what the specks leave of clustering the whole mesh, so no level grows.
-        var spare = MeshSimplifier.Cluster(mesh, cell).TriangleCount - budgets.Sum();
-        var part = MathF.Min(1f, MathF.Max(0, spare) / (float)more);
-        for (var i = 0; i < parts.Length; i++) budgets[i] += (int)(wanted[i] * part);
+        for (var i = 0; i < parts.Length; i++) budgets[i] += wanted[i];
         return budgets;
     }
 
-    private static int Speck(Mesh part) => Math.Min(EdgeCollapse.FewestClosed, part.TriangleCount);
+    /// <summary>About as deep and as tall as it is wide: a ball, not a brim, a band or a sleeve.</summary>
+    private static bool Round(Mesh part)
+    {
+        var size = part.BoundsMax - part.BoundsMin;
+        return MathF.Min(size.X, MathF.Min(size.Y, size.Z)) >= 0.6f * MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+    }
 
     private static float Across(Mesh part)
     {
