@@ -26,6 +26,8 @@ public static partial class EdgeCollapse
                 for (var k = 0; k < 3; k++) _markB[Place(t, k)] = stamp;
             }
             if (shared == 0) return Verdict.Never; // no longer an edge
+            // Queued while its part had triangles to spare; down to its last few it may not leave the part's box.
+            if (IntoPart(u, c.Target) != c.Target) return Verdict.Again;
             foreach (var t in fanV)
                 for (var k = 0; k < 3; k++)
                 {

@@ -21,12 +21,16 @@ public static partial class EdgeCollapse
                     case Verdict.Later:
                         Park(c.Keep, c.Drop);
                         break;
+                    case Verdict.Again:
+                        Push(c.Keep, c.Drop);
+                        break;
                 }
             }
             return Build();
         }
 
-        private enum Verdict { Collapse, Later, Never }
+        /// <summary>Again: queue it afresh, its place worked out as things are now.</summary>
+        private enum Verdict { Collapse, Later, Never, Again }
 
         private void Park(int p, int q)
         {

@@ -66,14 +66,14 @@ public static partial class EdgeCollapse
         }
 
         /// <summary>
-        /// Whether <paramref name="p"/> may take the place of an edge of the part of <paramref name="place"/>. Down to
-        /// its last few triangles the least error of a round part lies where the planes of its faces meet, well
-        /// outside it: a ball would turn into a star. There it must stay in the box the part began in.
+        /// <paramref name="p"/>, or once the part of <paramref name="place"/> is down to its last few triangles the
+        /// nearest point to it in the box the part began in. There the least error of a round part lies where the
+        /// planes of its faces meet, well outside it: a ball would turn into a star.
         /// </summary>
-        private bool InPart(int place, Vector3 p)
+        private Vector3 IntoPart(int place, Vector3 p)
         {
             var part = _partOf[place];
-            return _partAlive[part] > FewTriangles || Vector3.Clamp(p, _partMin[part], _partMax[part]) == p;
+            return _partAlive[part] > FewTriangles ? p : Vector3.Clamp(p, _partMin[part], _partMax[part]);
         }
 
         /// <summary>Whether taking <paramref name="killed"/> triangles from the part of place <paramref name="p"/> leaves it at least its floor.</summary>

@@ -9,9 +9,10 @@ namespace Moodbow.Engine.Rendering;
 /// leaves when its cells stay under <see cref="MaxCellPixels"/> on screen. For still things (the decor) those
 /// copies are the clustered meshes, made at once the first time a size asks for them. For things that move
 /// (people's parts, props) the triangles are placed by edge collapse instead, which keeps shapes smooth where
-/// clustering goes lumpy; it is slower, so all of a mesh's levels are made on a worker thread the first time the
-/// mesh is asked for, and until a level is ready the nearest finer one stands in. Copies are kept as long as the
-/// mesh lives.
+/// clustering goes lumpy, part by separate part (<see cref="PartBudgets"/>), and a part that is only a speck on
+/// screen becomes one (<see cref="Specks"/>); it is slower, so all of a mesh's levels are made on a worker thread
+/// the first time the mesh is asked for, and until a level is ready the nearest finer one stands in. Copies are
+/// kept as long as the mesh lives.
 /// </summary>
 public static class MeshLods
 {
@@ -78,10 +79,7 @@ public static class MeshLods
     private static bool Plain(Mesh mesh) => (bool)PlainMeshes.GetValue(mesh, static m =>
         m.Colors is not { Length: > 0 } colours || Array.TrueForAll(colours, c => c == colours[0]));
 
-    /// <summary>
-    /// <paramref name="mesh"/> clustered with the cells of level <paramref name="level"/>: the still level itself,
-    /// and for moving ones the number of triangles the level may have.
-    /// </summary>
+    /// <summary><paramref name="mesh"/> clustered with the cells of level <paramref name="level"/>: a still level.</summary>
     private static Mesh Clustering(Mesh mesh, int level) => MeshSimplifier.Cluster(mesh, Cell(mesh, level));
 
     private static float Cell(Mesh mesh, int level) => (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f / Divisions[level];
