@@ -17,6 +17,9 @@ internal static class PartBudgets
     /// <summary>A part under this many pixels across may vanish; larger ones (an eye, a mouth) must still show.</summary>
     public const float GonePixels = 1f;
 
+    /// <summary>A part of no more triangles than a box is as simple as it can be while it shows as a shape.</summary>
+    private const int BoxTriangles = 12;
+
     /// <summary>Edge on screen, in pixels, of the triangles a big part keeps at least.</summary>
     private const float RoundEdgePixels = 8f;
 
@@ -63,8 +66,10 @@ internal static class PartBudgets
         {
             if (!shape[i]) continue;
             // Never less than a speck's: clustering leaves nothing of a part that falls into one cell with its
-            // normals all leaning one way (a cone).
-            budgets[i] = Math.Min(parts[i].TriangleCount, Math.Max(Specks.Triangles, (int)MathF.Ceiling(budgets[i] * share)));
+            // normals all leaning one way (a cone). A box has none to spare: cutting its corners thins a brow
+            // to a line.
+            budgets[i] = parts[i].TriangleCount <= BoxTriangles ? parts[i].TriangleCount
+                : Math.Min(parts[i].TriangleCount, Math.Max(Specks.Triangles, (int)MathF.Ceiling(budgets[i] * share)));
             // A ball as big as the mesh's radius among other parts (a hair's cap under its locks) that fills only a
             // cell or two gets so few triangles from clustering that what it covers shows through its lumps: it
             // keeps triangles of about RoundEdgePixels a side. Alone in its mesh (a limb) it has the whole budget.

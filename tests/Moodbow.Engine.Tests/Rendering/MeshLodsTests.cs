@@ -151,12 +151,14 @@ public class MeshLodsTests
     }
 
     [Fact]
-    public async Task MovingLevels_KeepTheShapeOfAPartCoveringSeveralCells_AmongSpecks()
+    public async Task MovingLevels_KeepTheShapeOfAPartCoveringSeveralCells_AndOfABox_AmongSpecks()
     {
         var b = new MeshBuilder();
         b.Append(MeshShapes.Sphere(0.5f, 24, 16), Matrix4x4.CreateScale(0.6f), Hat);
         b.Append(Marks(), Matrix4x4.CreateTranslation(0f, 0f, 0.32f));
-        var capped = b.Build("cap and marks");
+        // A brow: a box is as simple as a shape gets; cut down, it thins to a line.
+        b.Append(MeshShapes.Cube, Matrix4x4.CreateScale(0.2f, 0.05f, 0.05f) * Matrix4x4.CreateTranslation(0f, 0.35f, 0.3f), Skin);
+        var capped = b.Build("cap, marks and brow");
         await MeshLods.WhenMovingLevelsReady(capped).WaitAsync(TimeSpan.FromSeconds(30));
 
         foreach (var px in new[] { 8f, 14f, 28f })
@@ -171,6 +173,7 @@ public class MeshLodsTests
             Assert.True(Vector3.Distance(cap.BoundsMin, new Vector3(-0.3f)) < 0.05f, $"{px}px: {cap.BoundsMin}");
             Assert.True(Vector3.Distance(cap.BoundsMax, new Vector3(0.3f)) < 0.05f, $"{px}px: {cap.BoundsMax}");
             Assert.Equal(0, Disagreeing(level));
+            if (px >= 14f) Assert.Equal(12, MeshParts.Split(level).Single(p => p.Colors![0] == Skin).TriangleCount);
         }
     }
 }
