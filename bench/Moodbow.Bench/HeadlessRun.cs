@@ -30,6 +30,8 @@ public static class HeadlessRun
               a town square of N roaming people: µs per frame and per person, bytes per frame
           physics [--steps N] [--types]
               bytes per physics step of a small town (100 static boxes, 50 dynamic bodies)
+          lods [--all] [--seen]
+              triangles of every face and hair mesh (--all: every mesh of a person) at the moving levels, by on-screen radius
         """;
 
     public static bool TryRun(string[] args)
@@ -40,6 +42,7 @@ public static class HeadlessRun
             case "play": Play(args); return true;
             case "scaling": Scaling(args); return true;
             case "physics": Physics(args); return true;
+            case "lods": LodReport.Run(args); return true;
             case "--help" or "-h":
                 Console.WriteLine(Usage);
                 return false;

@@ -26,6 +26,8 @@ public static partial class EdgeCollapse
                 for (var k = 0; k < 3; k++) _markB[Place(t, k)] = stamp;
             }
             if (shared == 0) return Verdict.Never; // no longer an edge
+            // Queued while its part had triangles to spare; down to its last few it may not leave the part's box.
+            if (IntoPart(u, c.Target) != c.Target) return Verdict.Again;
             foreach (var t in fanV)
                 for (var k = 0; k < 3; k++)
                 {
@@ -37,12 +39,19 @@ public static partial class EdgeCollapse
 
             // A closed part down to its last few triangles folds into pairs facing away from each other; those go
             // together with the part, so they need not pass the turning test.
+            var killed = shared;
             foreach (var t in fanV)
             {
                 if (Has(t, u)) continue;
                 var partner = Mirror(t, v, u, fanU);
-                if (partner >= 0) { _triangleMark[t] = stamp; _triangleMark[partner] = stamp; }
+                if (partner < 0) continue;
+                if (_triangleMark[t] != stamp) killed++;
+                if (_triangleMark[partner] != stamp) killed++;
+                _triangleMark[t] = stamp;
+                _triangleMark[partner] = stamp;
             }
+            // A part that must still show keeps its last few triangles, whatever the budget.
+            if (!PartKeeps(u, killed)) return Verdict.Never;
             foreach (var t in fanU)
                 if (_triangleMark[t] != stamp && !Has(t, v) && Turns(t, u, c.Target)) return Verdict.Later;
             foreach (var t in fanV)
@@ -91,9 +100,13 @@ public static partial class EdgeCollapse
             throw new InvalidOperationException($"Vertex {vertex} is not at the collapsing edge.");
         }
 
-        /// <summary>Whether two vertices at one place would be drawn alike: one colour, normals within 30°.</summary>
+        /// <summary>
+        /// Whether two vertices at one place would be drawn alike: one colour, and normals within 30°, or within
+        /// 75° where both lie on a smooth surface: down to a few facets a smooth part's neighbouring normals drift
+        /// further apart than 30°, and kept apart they would shade it faceted and cost a vertex each.
+        /// </summary>
         private bool SameLook(int a, int b) =>
-            (_mesh.Colors is not { } colours || colours[a] == colours[b]) && Vector3.Dot(_normal[a], _normal[b]) >= MergeCos;
+            (_mesh.Colors is not { } colours || colours[a] == colours[b]) && Vector3.Dot(_normal[a], _normal[b]) >= (_hard[a] || _hard[b] ? MergeCos : SmoothMergeCos);
 
         /// <summary>Triangle <paramref name="t"/>'s area normal once <paramref name="moved"/> is at <paramref name="to"/>.</summary>
         private Vector3 Moved(int t, int moved, Vector3 to)

@@ -21,12 +21,16 @@ public static partial class EdgeCollapse
                     case Verdict.Later:
                         Park(c.Keep, c.Drop);
                         break;
+                    case Verdict.Again:
+                        Push(c.Keep, c.Drop);
+                        break;
                 }
             }
             return Build();
         }
 
-        private enum Verdict { Collapse, Later, Never }
+        /// <summary>Again: queue it afresh, its place worked out as things are now.</summary>
+        private enum Verdict { Collapse, Later, Never, Again }
 
         private void Park(int p, int q)
         {
@@ -78,6 +82,7 @@ public static partial class EdgeCollapse
             if (_dead[t]) return;
             _dead[t] = true;
             _alive--;
+            _partAlive[_partOf[Place(t, 0)]]--;
         }
 
         /// <summary>Joins the vertices at a place that now look the same, and forgets those no triangle uses.</summary>

@@ -102,8 +102,8 @@ public static partial class EdgeCollapse
             Vector3 target;
             double cost;
             // The best place of all, unless the planes nearly agree (flat or along a crease) and it is ill-defined,
-            // or it lies well off the edge.
-            if (quadric.TryMinimum(out var best) && Vector3.DistanceSquared(best, mid) <= 4f * Vector3.DistanceSquared(a, b))
+            // or it lies well off the edge or outside the part.
+            if (quadric.TryMinimum(out var best) && Vector3.DistanceSquared(best, mid) <= 4f * Vector3.DistanceSquared(a, b) && IntoPart(keep, best) == best)
             {
                 target = best;
                 cost = quadric.Error(best);
@@ -115,6 +115,8 @@ public static partial class EdgeCollapse
                 if (eb < cost) (target, cost) = (b, eb);
                 var em = quadric.Error(mid);
                 if (em < cost) (target, cost) = (mid, em);
+                target = IntoPart(keep, target);
+                cost = quadric.Error(target);
             }
             _queue.Enqueue(new Candidate(keep, drop, _version[keep], _version[drop], target), Math.Max(0.0, cost));
         }

@@ -40,7 +40,7 @@ public static partial class EdgeCollapse
         private readonly List<int> _scratch = new();
         private readonly List<(int Vertex, int Into, Vector3 Sum)> _sums = new();
 
-        public Simplifier(EngineMesh mesh)
+        public Simplifier(EngineMesh mesh, float keepPartsFrom)
         {
             _mesh = mesh;
             var vertexCount = mesh.Positions.Length;
@@ -82,6 +82,7 @@ public static partial class EdgeCollapse
                 _fan[c].Add(t);
                 AddPlane(t);
             }
+            FindParts(keepPartsFrom);
             AddEdgePlanesAndQueue();
         }
 

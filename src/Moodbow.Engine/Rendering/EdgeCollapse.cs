@@ -29,6 +29,9 @@ public static partial class EdgeCollapse
     /// <summary>Two vertices that land on one place merge if they have one colour and normals within 30°.</summary>
     private const float MergeCos = 0.866f;
 
+    /// <summary>The same for two vertices on a smooth surface, whose normals drift apart as it loses facets.</summary>
+    private const float SmoothMergeCos = 0.26f;
+
     /// <summary>
     /// A moved vertex that sat on a hard edge averages only faces within 60° of its first normal into its new one,
     /// so a box's faces stay flat. Smooth vertices take all their faces, or a coarse ball would shade lopsided.
@@ -38,13 +41,18 @@ public static partial class EdgeCollapse
     /// <summary>A collapse that leaves a triangle with less than this fraction of its area has folded it.</summary>
     private const float FoldArea = 1e-3f;
 
-    /// <summary>Returns a copy of <paramref name="mesh"/> with about <paramref name="targetTriangles"/> triangles (never more than the mesh has).</summary>
-    public static EngineMesh Simplify(EngineMesh mesh, int targetTriangles)
+    /// <summary>
+    /// Returns a copy of <paramref name="mesh"/> with about <paramref name="targetTriangles"/> triangles (never more
+    /// than the mesh has). Separate parts at least <paramref name="keepPartsFrom"/> across (along the longest side
+    /// of their box) never vanish: they stop at a tetrahedron, so a mark that must show (an eye, a mouth) stays a
+    /// speck of its colour; smaller ones may go, and then the target may not be reached.
+    /// </summary>
+    public static EngineMesh Simplify(EngineMesh mesh, int targetTriangles, float keepPartsFrom = float.PositiveInfinity)
     {
         if (targetTriangles >= mesh.TriangleCount)
             return new EngineMesh(Named(mesh), (Vector3[])mesh.Positions.Clone(), (Vector3[])mesh.Normals.Clone(), (int[])mesh.Indices.Clone(),
                 (Vector2[]?)mesh.Uvs?.Clone(), (EngineColor[]?)mesh.Colors?.Clone());
-        return new Simplifier(mesh).Run(Math.Max(0, targetTriangles));
+        return new Simplifier(mesh, keepPartsFrom).Run(Math.Max(0, targetTriangles));
     }
 
     private static string Named(EngineMesh mesh) => mesh.Name + " (simplified)";

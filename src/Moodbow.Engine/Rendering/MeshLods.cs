@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 
 namespace Moodbow.Engine.Rendering;
@@ -8,9 +9,10 @@ namespace Moodbow.Engine.Rendering;
 /// leaves when its cells stay under <see cref="MaxCellPixels"/> on screen. For still things (the decor) those
 /// copies are the clustered meshes, made at once the first time a size asks for them. For things that move
 /// (people's parts, props) the triangles are placed by edge collapse instead, which keeps shapes smooth where
-/// clustering goes lumpy; it is slower, so all of a mesh's levels are made on a worker thread the first time the
-/// mesh is asked for, and until a level is ready the nearest finer one stands in. Copies are kept as long as the
-/// mesh lives.
+/// clustering goes lumpy, part by separate part (<see cref="PartBudgets"/>), and a part that is only a speck on
+/// screen becomes one (<see cref="Specks"/>); it is slower, so all of a mesh's levels are made on a worker thread
+/// the first time the mesh is asked for, and until a level is ready the nearest finer one stands in. Copies are
+/// kept as long as the mesh lives.
 /// </summary>
 public static class MeshLods
 {
@@ -39,8 +41,13 @@ public static class MeshLods
     /// </summary>
     public const int MinMovingVertices = 24;
 
-    /// <summary>Cells per bounding radius of each level, finest first.</summary>
-    private static readonly int[] Divisions = [32, 16, 8, 4, 2, 1];
+    /// <summary>
+    /// Cells per bounding radius of each level, finest first. The last, cells twice the radius, is for moving
+    /// meshes only: it serves the crowd far off, where a face is a handful of pixels.
+    /// </summary>
+    private static readonly float[] Divisions = [32, 16, 8, 4, 2, 1, 0.5f];
+
+    private static readonly int StillLevels = Divisions.Length - 1;
 
     private static readonly ConditionalWeakTable<Mesh, ClusteredChain> Clustered = new();
     private static readonly ConditionalWeakTable<Mesh, CollapsedChain> Collapsed = new();
@@ -49,20 +56,22 @@ public static class MeshLods
     {
         var primitive = PrimitiveLods.Select(mesh, pixelRadius);
         if (!ReferenceEquals(primitive, mesh) || textured || mesh.Positions.Length < (moving ? MinMovingVertices : MinVertices)) return primitive;
-        var maxCell = (Plain(mesh) ? MaxCellPixels : MaxCellPixelsColoured) * (moving ? MovingFactor : 1f);
+        var maxCell = moving ? MovingMaxCell(mesh) : Plain(mesh) ? MaxCellPixels : MaxCellPixelsColoured;
         // The coarsest level whose cells are still small enough on screen.
         var chosen = -1;
-        for (var i = 0; i < Divisions.Length; i++)
+        for (var i = 0; i < (moving ? Divisions.Length : StillLevels); i++)
             if (pixelRadius / Divisions[i] <= maxCell) chosen = i;
         if (chosen < 0) return mesh;
         return moving
-            ? Collapsed.GetValue(mesh, static m => new CollapsedChain(m)).Get(chosen)
+            ? Collapsed.GetValue(mesh, static m => new CollapsedChain(m, MovingMaxCell(m))).Get(chosen)
             : Clustered.GetValue(mesh, static m => new ClusteredChain(m)).Get(chosen);
     }
 
     /// <summary>Finishes when every moving level of <paramref name="mesh"/> is made (at once for meshes that have none).</summary>
     public static Task WhenMovingLevelsReady(Mesh mesh) =>
-        mesh.Positions.Length < MinMovingVertices ? Task.CompletedTask : Collapsed.GetValue(mesh, static m => new CollapsedChain(m)).Ready;
+        mesh.Positions.Length < MinMovingVertices ? Task.CompletedTask : Collapsed.GetValue(mesh, static m => new CollapsedChain(m, MovingMaxCell(m))).Ready;
+
+    private static float MovingMaxCell(Mesh mesh) => (Plain(mesh) ? MaxCellPixels : MaxCellPixelsColoured) * MovingFactor;
 
     private static readonly ConditionalWeakTable<Mesh, object> PlainMeshes = new();
 
@@ -70,20 +79,15 @@ public static class MeshLods
     private static bool Plain(Mesh mesh) => (bool)PlainMeshes.GetValue(mesh, static m =>
         m.Colors is not { Length: > 0 } colours || Array.TrueForAll(colours, c => c == colours[0]));
 
-    /// <summary>
-    /// <paramref name="mesh"/> clustered with the cells of level <paramref name="level"/>: the still level itself,
-    /// and for moving ones the number of triangles the level may have.
-    /// </summary>
-    private static Mesh Clustering(Mesh mesh, int level)
-    {
-        var radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f;
-        return MeshSimplifier.Cluster(mesh, radius / Divisions[level]);
-    }
+    /// <summary><paramref name="mesh"/> clustered with the cells of level <paramref name="level"/>: a still level.</summary>
+    private static Mesh Clustering(Mesh mesh, int level) => MeshSimplifier.Cluster(mesh, Cell(mesh, level));
+
+    private static float Cell(Mesh mesh, int level) => (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f / Divisions[level];
 
     /// <summary>Clustered levels of a still mesh, made when first asked for; a level that saves little reuses the finer one.</summary>
     private sealed class ClusteredChain(Mesh mesh)
     {
-        private readonly Mesh?[] _levels = new Mesh?[Divisions.Length];
+        private readonly Mesh?[] _levels = new Mesh?[StillLevels];
 
         public Mesh Get(int level)
         {
@@ -106,11 +110,13 @@ public static class MeshLods
     private sealed class CollapsedChain
     {
         private readonly Mesh _mesh;
+        private readonly float _maxCell;
         private readonly Mesh?[] _levels = new Mesh?[Divisions.Length];
 
-        public CollapsedChain(Mesh mesh)
+        public CollapsedChain(Mesh mesh, float maxCell)
         {
             _mesh = mesh;
+            _maxCell = maxCell;
             Ready = Task.Run(BuildAll);
         }
 
@@ -124,17 +130,49 @@ public static class MeshLods
             return _mesh;
         }
 
+        /// <summary>
+        /// Each separate part (an eye, a lock of hair) is simplified on its own to its own share, so the many
+        /// small ones cannot take the triangles of the big ones nor keep more than a speck needs.
+        /// </summary>
         private void BuildAll()
         {
             var finer = _mesh;
+            var parts = MeshParts.Split(_mesh);
+            var current = (Mesh?[])parts.Clone();
+            var next = new Mesh?[parts.Length];
+            var speck = new bool[parts.Length];
             for (var level = 0; level < Divisions.Length; level++)
             {
-                var budget = Clustering(_mesh, level).TriangleCount;
+                var cell = Cell(_mesh, level);
+                // Where the level is drawn largest a metre is this many pixels.
+                var pixels = _maxCell / cell;
+                var budgets = PartBudgets.Of(_mesh, parts, cell, pixels, speck);
+                var count = 0;
+                for (var i = 0; i < parts.Length; i++)
+                {
+                    next[i] = current[i] is not { } part || budgets[i] == 0 ? null
+                        : speck[i] ? (part.TriangleCount <= Specks.Triangles ? part : Specks.Of(parts[i]))
+                        : budgets[i] < part.TriangleCount ? EdgeCollapse.Simplify(part, budgets[i], keepPartsFrom: 0f)
+                        : part;
+                    count += next[i]?.TriangleCount ?? 0;
+                }
                 // A level that saves little reuses the finer one; each starts from the one before, which is far
                 // fewer triangles to work through for the same shapes.
-                if (budget <= finer.TriangleCount * 3 / 4) finer = EdgeCollapse.Simplify(finer, budget);
+                if (count <= finer.TriangleCount * 3 / 4)
+                {
+                    (current, next) = (next, current);
+                    finer = Joined(current);
+                }
                 Volatile.Write(ref _levels[level], finer);
             }
+        }
+
+        private Mesh Joined(Mesh?[] parts)
+        {
+            var b = new MeshBuilder();
+            foreach (var part in parts)
+                if (part != null) b.Append(part, Matrix4x4.Identity);
+            return b.Build(_mesh.Name + " (simplified)");
         }
     }
 }

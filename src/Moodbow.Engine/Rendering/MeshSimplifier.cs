@@ -14,13 +14,14 @@ public static class MeshSimplifier
 {
     private readonly record struct Key(int X, int Y, int Z, uint Colour, int Facing);
 
-    public static EngineMesh Cluster(EngineMesh mesh, float cell)
+    /// <summary>Clusters on a grid of <paramref name="cell"/>-sized cells from <paramref name="origin"/> (by default the mesh's lowest corner).</summary>
+    public static EngineMesh Cluster(EngineMesh mesh, float cell, Vector3? origin = null)
     {
         var positions = mesh.Positions;
         var normals = mesh.Normals;
         var colours = mesh.Colors;
         var inverse = 1f / MathF.Max(cell, 1e-6f);
-        var origin = mesh.BoundsMin;
+        var corner = origin ?? mesh.BoundsMin;
         var clusters = new Dictionary<Key, int>();
         var remap = new int[positions.Length];
         var sumPositions = new List<Vector3>();
@@ -29,7 +30,7 @@ public static class MeshSimplifier
         var firsts = new List<int>();
         for (var i = 0; i < positions.Length; i++)
         {
-            var g = (positions[i] - origin) * inverse;
+            var g = (positions[i] - corner) * inverse;
             var key = new Key((int)MathF.Floor(g.X), (int)MathF.Floor(g.Y), (int)MathF.Floor(g.Z), Pack(colours?[i]), Facing(normals[i]));
             if (!clusters.TryGetValue(key, out var c))
             {

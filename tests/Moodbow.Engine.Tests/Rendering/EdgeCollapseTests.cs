@@ -319,4 +319,42 @@ public class EdgeCollapseTests
             Assert.Equal(expected.Normals, together[i].Normals);
         }
     }
+
+    [Theory]
+    [InlineData(0f, 4)]
+    [InlineData(0.1f, 2)]
+    [InlineData(float.PositiveInfinity, 0)]
+    public void PartsFromTheKeptSize_NeverVanish_EvenForNoTargetAtAll(float keepFrom, int parts)
+    {
+        // The head's ball and hat are about 0.3 across, its eyes 0.05.
+        var coarse = EdgeCollapse.Simplify(Head(), 0, keepFrom);
+
+        AssertValid(coarse);
+        AssertOutward(coarse);
+        AssertClosed(coarse);
+        var kept = MeshParts.Split(coarse);
+        Assert.Equal(parts, kept.Length);
+        Assert.All(kept, p => Assert.Equal(4, p.TriangleCount));
+        if (parts == 2) Assert.DoesNotContain(Eye, coarse.Colors!);
+    }
+
+    [Fact]
+    public void SmoothBall_DownToAFewFacets_HasOneVertexAPlace_AndStaysInsideItsBox()
+    {
+        var ball = MeshShapes.Sphere(0.05f, 8, 6);
+        foreach (var target in new[] { 24, 12, 8, 4 })
+        {
+            var coarse = EdgeCollapse.Simplify(ball, target, keepPartsFrom: 0f);
+
+            AssertValid(coarse);
+            AssertOutward(coarse);
+            AssertClosed(coarse);
+            Assert.Equal(target, coarse.TriangleCount);
+            // Its normals drift far apart with so few facets; split at every place, it would shade faceted (a
+            // tetrahedron's corners are too sharp to share one normal).
+            if (target > 4) Assert.Equal(coarse.Positions.Length, coarse.Positions.Distinct().Count());
+            // The least error of its last few planes lies well outside it; its corners must not go there.
+            Assert.All(coarse.Positions, p => Assert.Equal(p, Vector3.Clamp(p, ball.BoundsMin, ball.BoundsMax)));
+        }
+    }
 }

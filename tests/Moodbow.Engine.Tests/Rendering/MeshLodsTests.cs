@@ -126,4 +126,54 @@ public class MeshLodsTests
         Assert.InRange(small.TriangleCount, 4, limb.TriangleCount / 2);
         Assert.Same(limb, MeshLods.Select(limb, 300f, moving: true));
     }
+
+    [Fact]
+    public async Task MovingLevels_OfManySmallParts_ComeDownToASpeckEach_AndEveryMarkThatShowsStays()
+    {
+        var marks = Marks();
+        await MeshLods.WhenMovingLevelsReady(marks).WaitAsync(TimeSpan.FromSeconds(30));
+        var radius = (marks.BoundsMax - marks.BoundsMin).Length() * 0.5f;
+
+        foreach (var px in new[] { 3f, 6f, 14f })
+        {
+            var far = MeshLods.Select(marks, px, moving: true);
+            // Each 10 cm mark (a pixel or more) is a speck of its colour; the freckles (a third of a pixel) go.
+            var parts = MeshParts.Split(far);
+            Assert.Equal(16, parts.Length);
+            Assert.Equal(16 * Specks.Triangles, far.TriangleCount);
+            Assert.Equal(8, parts.Count(p => p.Colors!.All(c => c == Eye)));
+            Assert.Equal(8, parts.Count(p => p.Colors!.All(c => c == Blush)));
+            // Clustering keys its cells by facing too, which leaves every small ball a handful of triangles.
+            Assert.True(far.TriangleCount * 2 <= MeshSimplifier.Cluster(marks, radius).TriangleCount, $"{px}px: {far.TriangleCount}");
+        }
+        // Closer, where they are a few pixels, the freckles are back.
+        Assert.Equal(24, MeshParts.Split(MeshLods.Select(marks, 40f, moving: true)).Length);
+    }
+
+    [Fact]
+    public async Task MovingLevels_KeepTheShapeOfAPartCoveringSeveralCells_AndOfABox_AmongSpecks()
+    {
+        var b = new MeshBuilder();
+        b.Append(MeshShapes.Sphere(0.5f, 24, 16), Matrix4x4.CreateScale(0.6f), Hat);
+        b.Append(Marks(), Matrix4x4.CreateTranslation(0f, 0f, 0.32f));
+        // A brow: a box is as simple as a shape gets; cut down, it thins to a line.
+        b.Append(MeshShapes.Cube, Matrix4x4.CreateScale(0.2f, 0.05f, 0.05f) * Matrix4x4.CreateTranslation(0f, 0.35f, 0.3f), Skin);
+        var capped = b.Build("cap, marks and brow");
+        await MeshLods.WhenMovingLevelsReady(capped).WaitAsync(TimeSpan.FromSeconds(30));
+
+        foreach (var px in new[] { 8f, 14f, 28f })
+        {
+            var level = MeshLods.Select(capped, px, moving: true);
+            var cap = MeshParts.Split(level).Single(p => p.Colors![0] == Hat);
+            Assert.InRange(cap.TriangleCount, 20, 24 * 16 * 2);
+            // Still round: every corner near the ball (a few facets stand a little out, so as not to cut into it),
+            // and the ball as big as it was.
+            Assert.All(cap.Positions, p => Assert.InRange(p.Length(), 0.3f * 0.85f, 0.3f * 1.15f));
+            Assert.InRange(cap.Positions.Average(p => p.Length()), 0.3f * 0.95f, 0.3f * 1.1f);
+            Assert.True(Vector3.Distance(cap.BoundsMin, new Vector3(-0.3f)) < 0.05f, $"{px}px: {cap.BoundsMin}");
+            Assert.True(Vector3.Distance(cap.BoundsMax, new Vector3(0.3f)) < 0.05f, $"{px}px: {cap.BoundsMax}");
+            Assert.Equal(0, Disagreeing(level));
+            if (px >= 14f) Assert.Equal(12, MeshParts.Split(level).Single(p => p.Colors![0] == Skin).TriangleCount);
+        }
+    }
 }
