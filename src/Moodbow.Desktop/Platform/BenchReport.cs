@@ -5,9 +5,12 @@ namespace Moodbow.Desktop.Platform;
 
 public static class BenchReport
 {
-    /// <summary>What the measured frames allocated on the main thread, and how many gen-0 collections they caused.</summary>
-    public static string Garbage(long bytes, int collections, int frames) => string.Create(CultureInfo.InvariantCulture,
-        $"bench: {bytes / 1024.0:0.0} KiB allocated over {frames} frames ({bytes / Math.Max(1, frames)} B a frame), {collections} gen-0 collections");
+    /// <summary>
+    /// What the measured frames allocated, how many gen-0 collections that caused and how long the collector held
+    /// every thread still for them all (a pause lands in some frame, the drawing thread's included).
+    /// </summary>
+    public static string Garbage(long bytes, int collections, int frames, TimeSpan paused) => string.Create(CultureInfo.InvariantCulture,
+        $"bench: {bytes / 1024.0:0.0} KiB allocated over {frames} frames ({bytes / Math.Max(1, frames)} B a frame), {collections} gen-0 collections, {paused.TotalMilliseconds:0.0} ms paused for collections");
 
     /// <summary>
     /// Where the garbage came from: the bytes of each stage that allocated, on the thread that ran it. The rest was

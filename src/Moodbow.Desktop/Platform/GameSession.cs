@@ -142,6 +142,7 @@ public sealed class GameSession
         var benchFrames = 0;
         var session = System.Diagnostics.Stopwatch.StartNew();
         var gcAtStart = 0;
+        var pausedAtStart = TimeSpan.Zero;
         var allocatedAtStart = 0L;
         var cpuAtStart = TimeSpan.Zero;
         CpuSteal? stealAtStart = null;
@@ -186,6 +187,7 @@ public sealed class GameSession
                 timer.RecordAll = true;
                 profile.Recording = true;
                 gcAtStart = GC.CollectionCount(0);
+                pausedAtStart = GC.GetTotalPauseDuration();
                 // Reading the CPU times allocates (a process object, the text read from /proc): before the count starts.
                 cpuAtStart = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
                 stealAtStart = CpuSteal.Read();
@@ -251,12 +253,13 @@ public sealed class GameSession
                 // Counted before the report is written, which allocates its lines.
                 var allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedAtStart;
                 var collections = GC.CollectionCount(0) - gcAtStart;
+                var paused = GC.GetTotalPauseDuration() - pausedAtStart;
                 benchMs = timer.AllMilliseconds;
                 Console.WriteLine(BenchReport.Format(timer.AllMilliseconds, window.Width, window.Height, renderer.Stats, warmedUp));
                 foreach (var line in BenchReport.Phases(timer.AllMilliseconds, timer.AllPhases)) Console.WriteLine(line);
                 Console.WriteLine(BenchReport.Stages(profile));
                 foreach (var line in BenchReport.Longest(profile)) Console.WriteLine(line);
-                Console.WriteLine(BenchReport.Garbage(allocated, collections, n));
+                Console.WriteLine(BenchReport.Garbage(allocated, collections, n, paused));
                 Console.WriteLine(BenchReport.GarbageByStage(profile, allocated));
                 Console.WriteLine(BenchReport.Cpu(System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart, n));
                 if (stealAtStart is { } before && CpuSteal.Read() is { } after) Console.WriteLine(BenchReport.Steal(after.PercentSince(before)));
