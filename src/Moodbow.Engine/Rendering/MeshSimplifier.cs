@@ -14,20 +14,80 @@ public static class MeshSimplifier
 {
     private readonly record struct Key(int X, int Y, int Z, uint Colour, int Facing);
 
+    /// <summary>
+    /// What one clustering works in, kept per thread: a decor's warm-up clusters dozens of meshes at several cells
+    /// each, and fresh tables every time were most of its garbage. Each run clears what it uses first.
+    /// </summary>
+    private sealed class Scratch
+    {
+        public readonly Dictionary<Key, int> Clusters = new();
+        public int[] Remap = [];
+        public readonly List<Vector3> SumPositions = new();
+        public readonly List<Vector3> SumNormals = new();
+        public readonly List<int> Counts = new();
+        public readonly List<int> Firsts = new();
+        public Vector3[] Positions = [];
+        public Vector3[] Normals = [];
+        public readonly List<int> Indices = new();
+    }
+
+    [ThreadStatic] private static Scratch? _scratch;
+
     /// <summary>Clusters on a grid of <paramref name="cell"/>-sized cells from <paramref name="origin"/> (by default the mesh's lowest corner).</summary>
     public static EngineMesh Cluster(EngineMesh mesh, float cell, Vector3? origin = null)
     {
+        TryCluster(mesh, cell, int.MaxValue, out var coarse, origin);
+        return coarse!;
+    }
+
+    /// <summary>
+    /// The same, unless it would keep more than <paramref name="maxVertices"/> vertices: then nothing is built and
+    /// the answer is false, for callers that would throw such a copy away.
+    /// </summary>
+    public static bool TryCluster(EngineMesh mesh, float cell, int maxVertices, out EngineMesh? coarse, Vector3? origin = null)
+    {
+        var work = Run(mesh, cell, origin, maxVertices, out var n);
+        coarse = null;
+        if (work == null) return false;
+        var outPositions = work.Positions.AsSpan(0, n).ToArray();
+        var outNormals = work.Normals.AsSpan(0, n).ToArray();
+        var colours = mesh.Colors;
+        var outUvs = mesh.Uvs != null ? new Vector2[n] : null;
+        var outColours = colours != null ? new EngineColor[n] : null;
+        for (var c = 0; c < n; c++)
+        {
+            if (outUvs != null) outUvs[c] = mesh.Uvs![work.Firsts[c]];
+            if (outColours != null) outColours[c] = colours![work.Firsts[c]];
+        }
+        coarse = new EngineMesh(mesh.Name + " (coarse)", outPositions, outNormals, work.Indices.ToArray(), outUvs, outColours);
+        return true;
+    }
+
+    /// <summary>How many triangles <see cref="Cluster"/> would keep, without building the copy.</summary>
+    public static int ClusteredTriangles(EngineMesh mesh, float cell, Vector3? origin = null) =>
+        Run(mesh, cell, origin, int.MaxValue, out _)!.Indices.Count / 3;
+
+    /// <summary>Clusters into this thread's scratch; null, with only the vertex count made, past <paramref name="maxVertices"/>.</summary>
+    private static Scratch? Run(EngineMesh mesh, float cell, Vector3? origin, int maxVertices, out int n)
+    {
+        var work = _scratch ??= new Scratch();
         var positions = mesh.Positions;
         var normals = mesh.Normals;
         var colours = mesh.Colors;
         var inverse = 1f / MathF.Max(cell, 1e-6f);
         var corner = origin ?? mesh.BoundsMin;
-        var clusters = new Dictionary<Key, int>();
-        var remap = new int[positions.Length];
-        var sumPositions = new List<Vector3>();
-        var sumNormals = new List<Vector3>();
-        var counts = new List<int>();
-        var firsts = new List<int>();
+        var clusters = work.Clusters;
+        clusters.Clear();
+        if (work.Remap.Length < positions.Length) work.Remap = new int[positions.Length];
+        var remap = work.Remap;
+        var sumPositions = work.SumPositions;
+        var sumNormals = work.SumNormals;
+        var counts = work.Counts;
+        var firsts = work.Firsts;
+        sumPositions.Clear();
+        sumNormals.Clear();
+        counts.Clear();
+        firsts.Clear();
         for (var i = 0; i < positions.Length; i++)
         {
             var g = (positions[i] - corner) * inverse;
@@ -46,9 +106,15 @@ public static class MeshSimplifier
             remap[i] = c;
         }
 
-        var n = counts.Count;
-        var outPositions = new Vector3[n];
-        var outNormals = new Vector3[n];
+        n = counts.Count;
+        if (n > maxVertices) return null;
+        if (work.Positions.Length < n)
+        {
+            work.Positions = new Vector3[n];
+            work.Normals = new Vector3[n];
+        }
+        var outPositions = work.Positions;
+        var outNormals = work.Normals;
         for (var c = 0; c < n; c++)
         {
             outPositions[c] = sumPositions[c] / counts[c];
@@ -56,7 +122,8 @@ public static class MeshSimplifier
             outNormals[c] = normal.LengthSquared() > 1e-12f ? Vector3.Normalize(normal) : normals[firsts[c]];
         }
 
-        var indices = new List<int>(mesh.Indices.Length / 2);
+        var indices = work.Indices;
+        indices.Clear();
         var source = mesh.Indices;
         // Triangles with no area (a sphere's poles) take the way most of the mesh winds.
         var usual = 0;
@@ -78,15 +145,7 @@ public static class MeshSimplifier
             indices.Add(b);
             indices.Add(c);
         }
-
-        var outUvs = mesh.Uvs != null ? new Vector2[n] : null;
-        var outColours = colours != null ? new EngineColor[n] : null;
-        for (var c = 0; c < n; c++)
-        {
-            if (outUvs != null) outUvs[c] = mesh.Uvs![firsts[c]];
-            if (outColours != null) outColours[c] = colours![firsts[c]];
-        }
-        return new EngineMesh(mesh.Name + " (coarse)", outPositions, outNormals, indices.ToArray(), outUvs, outColours);
+        return work;
     }
 
     /// <summary>Whether a triangle's winding agrees with its vertices' normals (+1), opposes them (−1) or it has no area (0).</summary>
