@@ -29,11 +29,12 @@ public static partial class EdgeCollapse
         private readonly bool[] _dead;
         private int _alive;
 
-        private readonly PriorityQueue<Candidate, double> _queue = new();
+        private readonly Workspace _work;
+        private readonly PriorityQueue<Candidate, double> _queue;
 
         // Edges a collapse was refused on, tried again once something next to them changes.
         private readonly List<int>?[] _waiting;
-        private readonly HashSet<long> _parked = new(EdgeKeys.Instance);
+        private readonly HashSet<long> _parked;
 
         private readonly int[] _markA, _markB, _triangleMark;
         private int _stamp;
@@ -43,10 +44,13 @@ public static partial class EdgeCollapse
         public Simplifier(EngineMesh mesh, float keepPartsFrom)
         {
             _mesh = mesh;
+            _work = Workspace.Take();
+            _queue = _work.Queue;
+            _parked = _work.Parked;
             var vertexCount = mesh.Positions.Length;
             _placeOf = new int[vertexCount];
             _normal = (Vector3[])mesh.Normals.Clone();
-            var places = Weld(mesh, _placeOf);
+            var places = Weld(mesh, _placeOf, _work);
             _place = places.ToArray();
             var n = _place.Length;
             _quadric = new Quadric[n];
@@ -58,7 +62,7 @@ public static partial class EdgeCollapse
             _waiting = new List<int>?[n];
             _markA = new int[n];
             _markB = new int[n];
-            for (var p = 0; p < n; p++) { _fan[p] = new List<int>(6); _vertices[p] = new List<int>(1); }
+            for (var p = 0; p < n; p++) { _fan[p] = _work.List(2 * p); _vertices[p] = _work.List(2 * p + 1); }
             for (var v = 0; v < vertexCount; v++) _vertices[_placeOf[v]].Add(v);
             // A vertex that shares its place with one whose normal is over 30° off sits on a hard edge.
             _hard = new bool[vertexCount];
@@ -89,12 +93,12 @@ public static partial class EdgeCollapse
         private int Place(int t, int k) => _placeOf[_corner[3 * t + k]];
 
         /// <summary>Gives each vertex the index of its place; returns the places.</summary>
-        private static List<Vector3> Weld(EngineMesh mesh, int[] placeOf)
+        private static List<Vector3> Weld(EngineMesh mesh, int[] placeOf, Workspace work)
         {
             var eps = MathF.Max((mesh.BoundsMax - mesh.BoundsMin).Length() * WeldFraction, 1e-9f);
             var inverse = 1.0 / eps;
-            var cells = new Dictionary<(long, long, long), int>();
-            var places = new List<Vector3>();
+            var cells = work.WeldCells;
+            var places = work.WeldPlaces;
             var positions = mesh.Positions;
             for (var i = 0; i < positions.Length; i++)
             {

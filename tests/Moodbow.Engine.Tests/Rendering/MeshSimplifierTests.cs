@@ -59,6 +59,43 @@ public class MeshSimplifierTests
         Assert.Equal(kept, again.Positions);
     }
 
+    public static TheoryData<string, bool[]> Joins => new()
+    {
+        // The head's parts: the ball, two eyes and the hat, all coloured.
+        { "head", [true, true, true, true] },
+        { "head", [true, false, true, false] },
+        { "head", [false, false, false, true] },
+        { "marks", [true, false, true, false, false, true, true, true] },
+        // No part of the cube has colours: the joined copy has none either.
+        { "plain", [true, true] },
+        // A part with colours and one without, through each other.
+        { "mixed", [true, true] },
+    };
+
+    private static Mesh[] PartsOf(string name) => name switch
+    {
+        "plain" => [MeshShapes.Box(Vector3.One), MeshShapes.Sphere(0.3f, 12, 8)],
+        "mixed" => [MeshShapes.Sphere(0.5f, 16, 10), White(MeshShapes.Cylinder(0.5f, 0.3f, 16))],
+        _ => MeshParts.Split(Named(name)),
+    };
+
+    private static Mesh White(Mesh m) => new(m.Name, m.Positions, m.Normals, m.Indices, m.Uvs, Array.ConvertAll(m.Positions, _ => Color.White));
+
+    [Theory]
+    [MemberData(nameof(Joins))]
+    public void CountingPartsTogether_GivesTheTrianglesOfTheirJoinedCopy(string name, bool[] use)
+    {
+        var parts = PartsOf(name);
+        var flags = parts.Select((_, i) => i < use.Length && use[i]).ToArray();
+        var joined = new MeshBuilder();
+        for (var i = 0; i < parts.Length; i++)
+            if (flags[i]) joined.Append(parts[i], Matrix4x4.Identity);
+        var origin = new Vector3(-0.7f, -0.4f, -0.6f);
+
+        foreach (var cell in new[] { 0.01f, 0.02f, 0.04f, 0.08f, 0.15f, 0.3f, 0.6f })
+            Assert.Equal(MeshSimplifier.Cluster(joined.Build(name), cell, origin).TriangleCount, MeshSimplifier.ClusteredTriangles(parts, flags, cell, origin));
+    }
+
     [Fact]
     public void TryCluster_BuildsTheCopyExactlyWhenItKeepsNoMoreThanTheLimit()
     {
