@@ -30,7 +30,7 @@ public static partial class EdgeCollapse
             var edges = _work.Edges;
             var order = _work.EdgeOrder;
             var colours = _mesh.Colors;
-            for (var t = 0; t < _dead.Length; t++)
+            for (var t = 0; t < _triangles; t++)
             {
                 if (_dead[t]) continue;
                 for (var k = 0; k < 3; k++)

@@ -22,6 +22,37 @@ public static partial class EdgeCollapse
         public readonly Dictionary<(long, long, long), int> WeldCells = new();
         public readonly List<Vector3> WeldPlaces = new();
 
+        // Per place, per vertex and per triangle; grown, never shrunk.
+        public Vector3[] Place = [], Normal = [];
+        public Quadric[] Quadric = [];
+        public int[] Version = [], MarkA = [], MarkB = [], PlaceOf = [], Corner = [], TriangleMark = [];
+        public bool[] Gone = [], Border = [], Hard = [], Dead = [];
+        public List<int>[] Fan = [], Vertices = [];
+        public List<int>?[] Waiting = [];
+
+        /// <summary><paramref name="array"/>, at least <paramref name="length"/> long, its first <paramref name="length"/> items as new.</summary>
+        public static T[] Cleared<T>(ref T[] array, int length)
+        {
+            if (array.Length < length) array = new T[length];
+            else Array.Clear(array, 0, length);
+            return array;
+        }
+
+        /// <summary><paramref name="array"/>, at least <paramref name="length"/> long, for items that are all written before they are read.</summary>
+        public static int[] Ints(ref int[] array, int length)
+        {
+            if (array.Length < length) array = new int[length];
+            return array;
+        }
+
+        /// <summary><paramref name="array"/>, at least as long as <paramref name="from"/>, starting with a copy of it.</summary>
+        public static T[] Copy<T>(ref T[] array, ReadOnlySpan<T> from)
+        {
+            if (array.Length < from.Length) array = new T[from.Length];
+            from.CopyTo(array);
+            return array;
+        }
+
         /// <summary>This thread's tables, all emptied.</summary>
         public static Workspace Take()
         {
