@@ -13,7 +13,7 @@ public class LodWarmupTests
         var limb = MeshShapes.Capsule(0.06f, 0.4f, 8, 2);
         var tiny = MeshShapes.Box(System.Numerics.Vector3.One);
 
-        LodWarmup.Prepare([head, limb, tiny]);
+        LodWarmup.Prepare([head, limb, tiny], mayMove: true);
 
         // Without the warm-up a moving mesh draws whole until its levels come in a few frames later.
         Assert.True(MeshLods.WhenMovingLevelsReady(head).IsCompleted);

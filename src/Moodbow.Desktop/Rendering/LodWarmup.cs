@@ -10,10 +10,12 @@ namespace Moodbow.Desktop.Rendering;
 /// </summary>
 public static class LodWarmup
 {
-    public static void Prepare(IReadOnlyList<Mesh> meshes)
+    public static void Prepare(IReadOnlyList<Mesh> meshes, bool mayMove)
     {
         // One pixel asks for the coarsest level, which is made from each finer one in turn.
         foreach (var mesh in meshes) MeshLods.Select(mesh, 1f);
+        // Still things never ask for the moving levels; should one move after all, it draws finer until they come.
+        if (!mayMove) return;
         // The moving levels are made on a task of their own per mesh: one at a time, so that the warm-up keeps to
         // one core and never crowds the frames being drawn meanwhile.
         foreach (var mesh in meshes) MeshLods.WhenMovingLevelsReady(mesh).Wait();

@@ -23,14 +23,14 @@ public static partial class EdgeCollapse
             _quadric[c].Add(plane);
         }
 
-        private readonly record struct EdgeSide(int Count, int Triangle);
+        internal readonly record struct EdgeSide(int Count, int Triangle);
 
         private void AddEdgePlanesAndQueue()
         {
-            var edges = new Dictionary<long, EdgeSide>(EdgeKeys.Instance);
-            var order = new List<long>();
+            var edges = _work.Edges;
+            var order = _work.EdgeOrder;
             var colours = _mesh.Colors;
-            for (var t = 0; t < _dead.Length; t++)
+            for (var t = 0; t < _triangles; t++)
             {
                 if (_dead[t]) continue;
                 for (var k = 0; k < 3; k++)

@@ -14,9 +14,9 @@ public static partial class EdgeCollapse
             var size = (_mesh.BoundsMax - _mesh.BoundsMin).LengthSquared();
             var tiny = size * size * 1e-20f;
             var indices = new List<int>(_alive * 3);
-            var remap = new int[_placeOf.Length];
+            var remap = new int[_mesh.Positions.Length];
             Array.Fill(remap, -1);
-            for (var t = 0; t < _dead.Length; t++)
+            for (var t = 0; t < _triangles; t++)
             {
                 if (_dead[t]) continue;
                 int a = _corner[3 * t], b = _corner[3 * t + 1], c = _corner[3 * t + 2];

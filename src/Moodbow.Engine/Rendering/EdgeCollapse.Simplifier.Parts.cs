@@ -27,9 +27,9 @@ public static partial class EdgeCollapse
         /// </summary>
         private void FindParts(float keepFrom)
         {
-            var n = _place.Length;
+            var n = _places;
             var sets = new DisjointSets(n);
-            for (var t = 0; t < _dead.Length; t++)
+            for (var t = 0; t < _triangles; t++)
             {
                 if (_dead[t]) continue;
                 sets.Join(Place(t, 0), Place(t, 1));
@@ -46,7 +46,7 @@ public static partial class EdgeCollapse
                 _partOf[p] = index[r];
             }
             _partAlive = new int[parts];
-            for (var t = 0; t < _dead.Length; t++)
+            for (var t = 0; t < _triangles; t++)
                 if (!_dead[t]) _partAlive[_partOf[Place(t, 0)]]++;
             _partFloor = new int[parts];
             _partMin = new Vector3[parts];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using EngineMesh = Moodbow.Engine.Rendering.Mesh;
 
 namespace Moodbow.Engine.Rendering;
@@ -11,6 +12,7 @@ public static partial class EdgeCollapse
         private readonly EngineMesh _mesh;
 
         // Places ("position vertices"): what the topology and the error are about.
+        private readonly int _places;
         private readonly Vector3[] _place;
         private readonly Quadric[] _quadric;
         private readonly int[] _version;
@@ -25,15 +27,17 @@ public static partial class EdgeCollapse
         private readonly bool[] _hard;
 
         // Triangles as three drawn vertices each; a dead one stays in fans until the fan is next read.
+        private readonly int _triangles;
         private readonly int[] _corner;
         private readonly bool[] _dead;
         private int _alive;
 
-        private readonly PriorityQueue<Candidate, double> _queue = new();
+        private readonly Workspace _work;
+        private readonly PriorityQueue<Candidate, double> _queue;
 
         // Edges a collapse was refused on, tried again once something next to them changes.
         private readonly List<int>?[] _waiting;
-        private readonly HashSet<long> _parked = new(EdgeKeys.Instance);
+        private readonly HashSet<long> _parked;
 
         private readonly int[] _markA, _markB, _triangleMark;
         private int _stamp;
@@ -43,34 +47,43 @@ public static partial class EdgeCollapse
         public Simplifier(EngineMesh mesh, float keepPartsFrom)
         {
             _mesh = mesh;
+            _work = Workspace.Take();
+            _queue = _work.Queue;
+            _parked = _work.Parked;
+            // The tables are this thread's, longer than this mesh needs once a bigger one was simplified here:
+            // only the first places, vertices and triangles are this mesh's.
+            var work = _work;
             var vertexCount = mesh.Positions.Length;
-            _placeOf = new int[vertexCount];
-            _normal = (Vector3[])mesh.Normals.Clone();
-            var places = Weld(mesh, _placeOf);
-            _place = places.ToArray();
-            var n = _place.Length;
-            _quadric = new Quadric[n];
-            _version = new int[n];
-            _gone = new bool[n];
-            _border = new bool[n];
-            _fan = new List<int>[n];
-            _vertices = new List<int>[n];
-            _waiting = new List<int>?[n];
-            _markA = new int[n];
-            _markB = new int[n];
-            for (var p = 0; p < n; p++) { _fan[p] = new List<int>(6); _vertices[p] = new List<int>(1); }
+            _placeOf = Workspace.Ints(ref work.PlaceOf, vertexCount);
+            _normal = Workspace.Copy(ref work.Normal, mesh.Normals);
+            var places = Weld(mesh, _placeOf, work);
+            var n = _places = places.Count;
+            _place = Workspace.Copy(ref work.Place, CollectionsMarshal.AsSpan(places));
+            _quadric = Workspace.Cleared(ref work.Quadric, n);
+            _version = Workspace.Cleared(ref work.Version, n);
+            _gone = Workspace.Cleared(ref work.Gone, n);
+            _border = Workspace.Cleared(ref work.Border, n);
+            _fan = Workspace.Cleared(ref work.Fan, n);
+            _vertices = Workspace.Cleared(ref work.Vertices, n);
+            _waiting = Workspace.Cleared(ref work.Waiting, n);
+            _markA = Workspace.Cleared(ref work.MarkA, n);
+            _markB = Workspace.Cleared(ref work.MarkB, n);
+            for (var p = 0; p < n; p++) { _fan[p] = work.List(2 * p); _vertices[p] = work.List(2 * p + 1); }
             for (var v = 0; v < vertexCount; v++) _vertices[_placeOf[v]].Add(v);
             // A vertex that shares its place with one whose normal is over 30° off sits on a hard edge.
-            _hard = new bool[vertexCount];
-            foreach (var list in _vertices)
+            _hard = Workspace.Cleared(ref work.Hard, vertexCount);
+            for (var p = 0; p < n; p++)
+            {
+                var list = _vertices[p];
                 for (var i = 0; i < list.Count; i++)
                 for (var j = i + 1; j < list.Count; j++)
                     if (Vector3.Dot(_normal[list[i]], _normal[list[j]]) < MergeCos) _hard[list[i]] = _hard[list[j]] = true;
+            }
 
-            _corner = (int[])mesh.Indices.Clone();
-            var triangles = _corner.Length / 3;
-            _dead = new bool[triangles];
-            _triangleMark = new int[triangles];
+            _corner = Workspace.Copy(ref work.Corner, mesh.Indices);
+            var triangles = _triangles = mesh.Indices.Length / 3;
+            _dead = Workspace.Cleared(ref work.Dead, triangles);
+            _triangleMark = Workspace.Cleared(ref work.TriangleMark, triangles);
             for (var t = 0; t < triangles; t++)
             {
                 int a = Place(t, 0), b = Place(t, 1), c = Place(t, 2);
@@ -89,12 +102,12 @@ public static partial class EdgeCollapse
         private int Place(int t, int k) => _placeOf[_corner[3 * t + k]];
 
         /// <summary>Gives each vertex the index of its place; returns the places.</summary>
-        private static List<Vector3> Weld(EngineMesh mesh, int[] placeOf)
+        private static List<Vector3> Weld(EngineMesh mesh, int[] placeOf, Workspace work)
         {
             var eps = MathF.Max((mesh.BoundsMax - mesh.BoundsMin).Length() * WeldFraction, 1e-9f);
             var inverse = 1.0 / eps;
-            var cells = new Dictionary<(long, long, long), int>();
-            var places = new List<Vector3>();
+            var cells = work.WeldCells;
+            var places = work.WeldPlaces;
             var positions = mesh.Positions;
             for (var i = 0; i < positions.Length; i++)
             {

@@ -79,9 +79,6 @@ public static class MeshLods
     private static bool Plain(Mesh mesh) => (bool)PlainMeshes.GetValue(mesh, static m =>
         m.Colors is not { Length: > 0 } colours || Array.TrueForAll(colours, c => c == colours[0]));
 
-    /// <summary><paramref name="mesh"/> clustered with the cells of level <paramref name="level"/>: a still level.</summary>
-    private static Mesh Clustering(Mesh mesh, int level) => MeshSimplifier.Cluster(mesh, Cell(mesh, level));
-
     private static float Cell(Mesh mesh, int level) => (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f / Divisions[level];
 
     /// <summary>Clustered levels of a still mesh, made when first asked for; a level that saves little reuses the finer one.</summary>
@@ -99,8 +96,7 @@ public static class MeshLods
         {
             if (_levels[level] is { } built) return built;
             var finer = level == 0 ? mesh : Build(level - 1);
-            var coarse = Clustering(mesh, level);
-            var chosen = coarse.Positions.Length <= finer.Positions.Length * 3 / 4 ? coarse : finer;
+            var chosen = MeshSimplifier.TryCluster(mesh, Cell(mesh, level), finer.Positions.Length * 3 / 4, out var coarse) ? coarse! : finer;
             Volatile.Write(ref _levels[level], chosen);
             return chosen;
         }

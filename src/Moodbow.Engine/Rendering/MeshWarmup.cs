@@ -10,8 +10,9 @@ namespace Moodbow.Engine.Rendering;
 public sealed class MeshWarmup : EngineSystem
 {
     /// <summary>
-    /// Called on a worker thread, with the meshes of something the game will show soon; returns once they are
-    /// ready. It must be safe to call from any thread and must not touch the world.
+    /// Called on a worker thread, with the meshes of something the game will show soon and whether they may move
+    /// (people do; a decor stands still, and the copies made for moving things are by far the dearest); returns
+    /// once they are ready. It must be safe to call from any thread and must not touch the world.
     /// </summary>
-    public Action<IReadOnlyList<Mesh>>? Prepare { get; set; }
+    public Action<IReadOnlyList<Mesh>, bool>? Prepare { get; set; }
 }

@@ -38,7 +38,6 @@ internal static class PartBudgets
         var budgets = new int[parts.Length];
         var shape = new bool[parts.Length];
         Array.Fill(speck, false);
-        var shapes = new MeshBuilder();
         var apart = 0;
         for (var i = 0; i < parts.Length; i++)
         {
@@ -52,13 +51,12 @@ internal static class PartBudgets
             }
             // On the whole mesh's grid, so each gets what it had among the others.
             shape[i] = true;
-            budgets[i] = MeshSimplifier.Cluster(parts[i], cell, mesh.BoundsMin).TriangleCount;
+            budgets[i] = MeshSimplifier.ClusteredTriangles(parts[i], cell, mesh.BoundsMin);
             apart += budgets[i];
-            shapes.Append(parts[i], Matrix4x4.Identity);
         }
         // Clustered together, touching parts of one colour share cells; edge collapse cannot join them, so they
         // share that smaller total instead.
-        var together = apart > 0 ? MeshSimplifier.Cluster(shapes.Build(mesh.Name), cell, mesh.BoundsMin).TriangleCount : 0;
+        var together = apart > 0 ? MeshSimplifier.ClusteredTriangles(parts, shape, cell, mesh.BoundsMin) : 0;
         var share = apart > 0 ? MathF.Min(1f, (float)together / apart) : 1f;
         var radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f;
         var wanted = new int[parts.Length];

@@ -154,7 +154,7 @@ public class Game : QXBehaviour
     {
         // A later level brings looks not worn so far, whose coarser copies the renderer would make when first drawn.
         if (_peopleWarmup == null && World.System<MeshWarmup>().Prepare is { } warmup)
-            _peopleWarmup = World.System<BackgroundWork>().Run(() => warmup(PersonModelBuilder.AllMeshes()));
+            _peopleWarmup = World.System<BackgroundWork>().Run(() => warmup(PersonModelBuilder.AllMeshes(), true));
         else if (_peopleWarmup is { IsFaulted: true } failed)
             failed.GetAwaiter().GetResult();
         var levels = RESOURCESMANAGER;

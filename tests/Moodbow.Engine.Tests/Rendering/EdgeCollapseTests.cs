@@ -321,6 +321,32 @@ public class EdgeCollapseTests
     }
 
     [Theory]
+    [InlineData("head", 5)]
+    [InlineData("two-tone ball", 3)]
+    [InlineData("grid", 4)]
+    [InlineData("marks", 10)]
+    public void AfterOtherMeshesOnTheSameThread_TheOutputIsWhatAFreshThreadMakes(string name, int divisor)
+    {
+        Mesh Named() => name switch { "head" => Head(), "two-tone ball" => TwoToneBall(), "grid" => Grid(), _ => Marks() };
+        var mesh = Named();
+        Mesh? fresh = null;
+        var thread = new Thread(() => fresh = EdgeCollapse.Simplify(mesh, mesh.TriangleCount / divisor, keepPartsFrom: 0f));
+        thread.Start();
+        thread.Join();
+
+        // Bigger and smaller meshes first, one of them with parked edges and parts, so the thread's tables hold leftovers.
+        EdgeCollapse.Simplify(MeshShapes.Sphere(0.5f, 48, 32), 40);
+        EdgeCollapse.Simplify(Ring(), 30, keepPartsFrom: 0f);
+        EdgeCollapse.Simplify(MeshShapes.Cube, 2);
+        var again = EdgeCollapse.Simplify(mesh, mesh.TriangleCount / divisor, keepPartsFrom: 0f);
+
+        Assert.Equal(fresh!.Indices, again.Indices);
+        Assert.Equal(fresh.Positions, again.Positions);
+        Assert.Equal(fresh.Normals, again.Normals);
+        Assert.Equal(fresh.Colors, again.Colors);
+    }
+
+    [Theory]
     [InlineData(0f, 4)]
     [InlineData(0.1f, 2)]
     [InlineData(float.PositiveInfinity, 0)]

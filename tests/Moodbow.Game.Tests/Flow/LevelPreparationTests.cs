@@ -13,7 +13,7 @@ public class LevelPreparationTests
 {
     private static readonly int Campaign = new ContentCatalog(new Engine.Content.ResourceFolder(Engine.Content.ContentLocator.FindResourcesRoot())).CountMaps();
 
-    private static GameHost AtLevel(int level, Content.ContentFixture? content = null, Action<IReadOnlyList<Mesh>>? warmup = null)
+    private static GameHost AtLevel(int level, Content.ContentFixture? content = null, Action<IReadOnlyList<Mesh>, bool>? warmup = null)
     {
         var g = new GameHost(content);
         g.World.System<PreferencesStore>().SetInt("LEVEL1", level);
@@ -39,8 +39,8 @@ public class LevelPreparationTests
     public void Play_PreparesTheNextLevelsDecorOffTheMainThread_AndTheNextLevelShowsThatWork()
     {
         var main = Environment.CurrentManagedThreadId;
-        var warmed = new List<(int Thread, IReadOnlyList<Mesh> Meshes)>();
-        using var g = AtLevel(1, warmup: meshes => { lock (warmed) warmed.Add((Environment.CurrentManagedThreadId, meshes)); });
+        var warmed = new List<(int Thread, IReadOnlyList<Mesh> Meshes, bool MayMove)>();
+        using var g = AtLevel(1, warmup: (meshes, mayMove) => { lock (warmed) warmed.Add((Environment.CurrentManagedThreadId, meshes, mayMove)); });
         var next = Slot(g, DecorID.MapVille2);
         g.PressPlay();
         AwaitPrepared(g, next);
@@ -54,7 +54,9 @@ public class LevelPreparationTests
         var drawn = next.SceneObject.GetComponentsInChildren<MeshRenderer>().Select(r => r.Mesh!).ToHashSet();
         lock (warmed)
         {
-            Assert.Single(warmed, w => w.Meshes.ToHashSet().SetEquals(drawn));
+            var decor = Assert.Single(warmed, w => w.Meshes.ToHashSet().SetEquals(drawn));
+            // A decor stands still: the dear copies for moving things would never be drawn.
+            Assert.False(decor.MayMove);
             Assert.All(warmed, w => Assert.NotEqual(main, w.Thread));
         }
         Assert.Same(next.NavMesh, g.World.System<NavMeshSystem>().Mesh);
@@ -140,8 +142,8 @@ public class LevelPreparationTests
     [Fact]
     public void EveryPersonMesh_IsWarmedOnce_AtTheFirstPlay()
     {
-        var warmed = new List<IReadOnlyList<Mesh>>();
-        using var g = AtLevel(1, warmup: meshes => { lock (warmed) warmed.Add(meshes); });
+        var warmed = new List<(IReadOnlyList<Mesh> Meshes, bool MayMove)>();
+        using var g = AtLevel(1, warmup: (meshes, mayMove) => { lock (warmed) warmed.Add((meshes, mayMove)); });
         g.PressPlay();
         g.Game.Win();
         g.Next();
@@ -153,8 +155,9 @@ public class LevelPreparationTests
         {
             // The decors of levels 2 and 3, and the people once: everything a person can wear among it.
             Assert.Equal(3, warmed.Count);
-            var person = Assert.Single(warmed, w => w.Contains(people.First()));
-            Assert.Empty(people.Except(person).Select(m => m.Name).Distinct());
+            var person = Assert.Single(warmed, w => w.Meshes.Contains(people.First()));
+            Assert.True(person.MayMove);
+            Assert.Empty(people.Except(person.Meshes).Select(m => m.Name).Distinct());
         }
     }
 
@@ -180,7 +183,7 @@ public class LevelPreparationTests
         var running = 0;
         var most = 0;
         var gate = new object();
-        using var g = AtLevel(Campaign, warmup: meshes =>
+        using var g = AtLevel(Campaign, warmup: (meshes, _) =>
         {
             if (meshes.Contains(person)) return;
             var now = Interlocked.Increment(ref running);

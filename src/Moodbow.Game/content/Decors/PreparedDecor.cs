@@ -11,11 +11,11 @@ namespace Moodbow.Game.Content.Decors;
 /// </summary>
 public sealed record PreparedDecor(Decor Decor, NavMesh NavMesh)
 {
-    public static PreparedDecor Make(ResourceFolder resources, DecorID id, Action<IReadOnlyList<Mesh>>? warmup)
+    public static PreparedDecor Make(ResourceFolder resources, DecorID id, Action<IReadOnlyList<Mesh>, bool>? warmup)
     {
         var decor = DecorLoader.Load(resources, id);
         var navMesh = DecorEnvironment.BuildNavMesh(decor.Layout);
-        warmup?.Invoke(decor.Meshes);
+        warmup?.Invoke(decor.Meshes, false);
         return new PreparedDecor(decor, navMesh);
     }
 }
