@@ -83,6 +83,27 @@ public sealed class ParticleEffect : Behaviour
         _played = true;
     }
 
+    /// <summary>
+    /// Starts a reused effect over as a fresh one would: no particles, no tint, a new stream drawn from the world's
+    /// (as building it draws one), then playing if the template plays on its own.
+    /// </summary>
+    public void Restart()
+    {
+        if (_random != null) _random.Reseed(World.Random.NextUInt());
+        else EnsureEmitters();
+        Tint = null;
+        AutoDestroy = _template?.AutoDestroy ?? false;
+        foreach (var e in _emitters)
+        {
+            e.Stop();
+            e.Clear();
+        }
+        _played = false;
+        _hasLastPosition = false;
+        _autoPlayDone = true;
+        if (_template?.PlayOnAwake ?? false) Play();
+    }
+
     public void Stop()
     {
         foreach (var e in _emitters) e.Stop();
