@@ -22,6 +22,8 @@ public sealed class Scheduler
     private readonly Clock _clock;
     private readonly List<DelayedCall> _calls = new();
     private readonly List<DelayedCall> _callBatch = new();
+    // Records of calls done or cancelled, for the next ones: never more than the most calls ever pending at once.
+    private readonly Stack<DelayedCall> _spareCalls = new();
     private readonly List<Routine> _routines = new();
     private readonly List<Routine> _routineBatch = new();
 
@@ -34,7 +36,14 @@ public sealed class Scheduler
     public void Schedule(Component? owner, string? name, float delay, Action action, bool realTime = false)
     {
         var now = realTime ? _clock.RealTime : _clock.Time;
-        _calls.Add(new DelayedCall { Owner = owner, Name = name, DueAt = now + MathF.Max(0f, delay), Real = realTime, Action = action });
+        var call = _spareCalls.TryPop(out var spare) ? spare : new DelayedCall();
+        call.Owner = owner;
+        call.Name = name;
+        call.DueAt = now + MathF.Max(0f, delay);
+        call.Real = realTime;
+        call.Action = action;
+        call.Cancelled = false;
+        _calls.Add(call);
     }
 
     public void Cancel(Component? owner, string name)
@@ -92,9 +101,29 @@ public sealed class Scheduler
             c.Action();
         }
         _callBatch.Clear();
-        _calls.RemoveAll(static c => c.Cancelled);
+        RemoveEndedCalls();
 
         ResumeRoutines(endOfFrame: false);
+    }
+
+    // In place, keeping the order of the rest; the ended go back to the spares, holding nothing alive.
+    private void RemoveEndedCalls()
+    {
+        var kept = 0;
+        for (var i = 0; i < _calls.Count; i++)
+        {
+            var c = _calls[i];
+            if (!c.Cancelled)
+            {
+                _calls[kept++] = c;
+                continue;
+            }
+            c.Owner = null;
+            c.Name = null;
+            c.Action = null!;
+            _spareCalls.Push(c);
+        }
+        _calls.RemoveRange(kept, _calls.Count - kept);
     }
 
     internal void TickEndOfFrame() => ResumeRoutines(endOfFrame: true);

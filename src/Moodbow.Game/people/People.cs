@@ -186,10 +186,13 @@ public partial class People : QXBehaviour, ITriggerHandler, ICakeThrower, IArrow
         GAME.onArrowHit.Invoke(idPeople, GetPartnerID(), arrowType);
     }
 
+    // Made once: every reaction and every bystander asks for the reset again.
+    private Action? _resetState;
+
     public virtual void InvokeResetState(float time)
     {
         CancelScheduled(nameof(ResetState));
-        Schedule(nameof(ResetState), time, ResetState);
+        Schedule(nameof(ResetState), time, _resetState ??= ResetState);
     }
 
     public void CancelResetInvoke() => CancelScheduled(nameof(ResetState));

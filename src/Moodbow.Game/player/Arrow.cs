@@ -75,6 +75,8 @@ public partial class Arrow : QXBehaviour, IContactHandler
     private Vector3 _restScale = Vector3.One;
     private Quaternion _restModelRotation = Quaternion.Identity;
     private Action? _afterShrink;
+    private Action? _unSpawn;
+    private Action? _release;
 
     /// <summary>Where the arrow goes once it is done with (struck someone, faded away): kept for the next nock, or destroyed without one.</summary>
     internal ScenePool? Pool { get; set; }
@@ -174,7 +176,7 @@ public partial class Arrow : QXBehaviour, IContactHandler
         if (_isUnSpawning) return;
         _isUnSpawning = true;
         TryStick(contact);
-        InvokeCallback(FadeDelay, UnSpawn);
+        InvokeCallback(FadeDelay, _unSpawn ??= UnSpawn);
     }
 
     private void HitPerson(SceneObject person)
@@ -188,13 +190,9 @@ public partial class Arrow : QXBehaviour, IContactHandler
         Release();
     }
 
-    /// <summary>The kind's impact effect at <paramref name="at"/>, under the level, gone after two seconds.</summary>
-    public static void SpawnImpact(ArrowType kind, Vector3 at, QXBehaviour from)
-    {
-        var level = GAME.map?.Transform;
-        var fx = from.World.Instantiate(FxDictionnary.GetFxArrow(kind), level, at, Quaternion.Identity);
-        from.World.Destroy(fx, ImpactEffectLifetime);
-    }
+    /// <summary>The kind's impact effect at <paramref name="at"/>, under the level, gone after two seconds (or once it has played out).</summary>
+    public static void SpawnImpact(ArrowType kind, Vector3 at, QXBehaviour from) =>
+        FxDictionnary.instance.SpawnShortLived(FxDictionnary.GetFxArrow(kind), at, Quaternion.Identity, GAME.map?.Transform, ImpactEffectLifetime);
 
     private void TryStick(Contact contact)
     {
@@ -217,7 +215,7 @@ public partial class Arrow : QXBehaviour, IContactHandler
 
     private void AfterShrink()
     {
-        if (Exists) Schedule(nameof(Release), DestroyAfterShrink, Release);
+        if (Exists) Schedule(nameof(Release), DestroyAfterShrink, _release ??= Release);
     }
 
     private void StopColliding()

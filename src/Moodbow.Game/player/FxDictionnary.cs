@@ -65,18 +65,31 @@ public class FxDictionnary : QXBehaviour, IEffectSpawner
     SceneObject IEffectSpawner.Spawn(string effect, Vector3 position, Quaternion rotation, Transform? parent) =>
         World.Instantiate(Get(effect), parent, position, rotation);
 
-    SceneObject IEffectSpawner.SpawnReusable(string effect, Vector3 position, Quaternion rotation, Transform? parent)
+    SceneObject IEffectSpawner.SpawnReusable(string effect, Vector3 position, Quaternion rotation, Transform? parent) =>
+        Reusable(Get(effect), position, rotation, parent).SceneObject;
+
+    /// <summary>
+    /// An effect that nobody holds: it goes back for reuse after <paramref name="lifetime"/> seconds, or as soon as
+    /// it has played out if it would destroy itself then.
+    /// </summary>
+    public SceneObject SpawnShortLived(ITemplate template, Vector3 position, Quaternion rotation, Transform? parent, float lifetime)
     {
-        var template = Get(effect);
-        if (!_spent.TryGetValue(effect, out var pool)) _spent[effect] = pool = new ScenePool(World, KeptPerEffect);
+        var mark = Reusable(template, position, rotation, parent);
+        mark.ReleaseAfter(lifetime);
+        return mark.SceneObject;
+    }
+
+    private ReusableEffect Reusable(ITemplate template, Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        if (!_spent.TryGetValue(template.Name, out var pool)) _spent[template.Name] = pool = new ScenePool(World, KeptPerEffect);
         if (pool.Take(parent, position, rotation) is { } reused)
         {
-            (reused.GetComponent<ReusableEffect>() ?? throw new InvalidOperationException($"A reused '{effect}' lost its mark.")).Reuse();
-            return reused;
+            var mark = reused.GetComponent<ReusableEffect>() ?? throw new InvalidOperationException($"A reused '{template.Name}' lost its mark.");
+            mark.Reuse();
+            return mark;
         }
         var made = World.Instantiate(template, parent, position, rotation);
-        made.AddComponent(new ReusableEffect(pool, made.Transform.LocalScale));
-        return made;
+        return made.AddComponent(new ReusableEffect(pool, made.Transform.LocalScale));
     }
 
     void IEffectSpawner.Release(SceneObject? effect)

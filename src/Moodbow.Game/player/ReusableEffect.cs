@@ -10,7 +10,10 @@ namespace Moodbow.Game.Players;
 /// </summary>
 public sealed class ReusableEffect : Component
 {
+    private const string ReleaseCall = "Release";
     private ParticleEffect[] _particles = [];
+    private Action? _release;
+    private Action<SceneObject>? _playedOut;
 
     internal ReusableEffect(ScenePool pool, Vector3 restScale)
     {
@@ -21,12 +24,38 @@ public sealed class ReusableEffect : Component
     internal ScenePool Pool { get; }
     internal Vector3 RestScale { get; }
 
-    protected override void OnCreate() => _particles = SceneObject.GetComponentsInChildren<ParticleEffect>(includeInactive: true);
+    protected override void OnCreate()
+    {
+        _particles = SceneObject.GetComponentsInChildren<ParticleEffect>(includeInactive: true);
+        // A part that would destroy itself stays, empty, so that the next use has the whole effect again.
+        foreach (var p in _particles)
+            if (p.SceneObject != SceneObject) p.PlayedOut = static _ => { };
+    }
 
     /// <summary>Back from the pool: built scale, and every particle effect empty and started over.</summary>
     internal void Reuse()
     {
         Transform.LocalScale = RestScale;
-        foreach (var p in _particles) p.Restart();
+        foreach (var p in _particles)
+        {
+            p.Restart();
+            if (p.SceneObject == SceneObject) p.PlayedOut = null;
+        }
     }
+
+    /// <summary>
+    /// Goes back to the pool after <paramref name="seconds"/>, or when its own particle effect has played out and
+    /// would destroy itself: only for an effect nobody keeps, since its next use may come at once.
+    /// </summary>
+    internal void ReleaseAfter(float seconds)
+    {
+        Schedule(ReleaseCall, seconds, _release ??= Release);
+        _playedOut ??= PlayedOut;
+        foreach (var p in _particles)
+            if (p.SceneObject == SceneObject) p.PlayedOut = _playedOut;
+    }
+
+    private void Release() => Pool.Release(SceneObject);
+
+    private void PlayedOut(SceneObject _) => Release();
 }

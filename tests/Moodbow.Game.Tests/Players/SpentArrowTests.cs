@@ -96,4 +96,29 @@ public class SpentArrowTests
         Assert.Equal(0, g.Bow.SpentArrowCount);
         Assert.Single(g.World.FindAll<Arrow>(includeInactive: true));
     }
+
+    [Fact]
+    public void ImpactOfAKind_IsTheNextHitsOfThatKindToo_RestartedWhereItStrikes()
+    {
+        using var g = new RigHost().Playing();
+        var near = g.Person(new Vector3(0f, 0f, 4f));
+        var far = g.Person(new Vector3(3f, 0f, 4f), "Far");
+        g.Throw(Arrow.ArrowType.Angry, new Vector3(0f, 1.2f, 1f), new Vector3(0f, 0f, 30f));
+        g.Host.StepFrames(10);
+        var first = Assert.Single(g.World.FindAll<ParticleEffect>(), e => e.Template!.Name == "ImpactAngry");
+        g.Seconds(Arrow.ImpactEffectLifetime);
+        Assert.False(first.Exists);
+
+        g.Throw(Arrow.ArrowType.Angry, new Vector3(3f, 1.2f, 1f), new Vector3(0f, 0f, 30f));
+        g.Host.StepFrames(10);
+        var again = Assert.Single(g.World.FindAll<ParticleEffect>(), e => e.Template!.Name == "ImpactAngry");
+        Assert.Same(first, again);
+        Assert.Same(g.Game.map!.Transform, again.Transform.Parent);
+        Assert.True(Vector3.Distance(far.target.Position, again.Transform.Position) < 1e-3f);
+        Assert.True(again.IsAlive());
+        Assert.Equal([Arrow.ArrowType.Angry], near.Hits);
+        Assert.Equal([Arrow.ArrowType.Angry], far.Hits);
+        g.Seconds(Arrow.ImpactEffectLifetime);
+        Assert.False(again.Exists);
+    }
 }
