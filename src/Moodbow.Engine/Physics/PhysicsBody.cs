@@ -94,6 +94,40 @@ internal sealed partial class PhysicsBody
         _shapesDirty = true;
     }
 
+    /// <summary>Out of play but kept: no shapes (so nothing touches it) and still, out of gravity, until <see cref="Revive"/>.</summary>
+    public void Retire()
+    {
+        using (var colliders = new PooledCopy<Collider>(_colliders))
+            foreach (var c in colliders.Items) Detach(c);
+        if (Jitter.MotionType != MotionType.Static)
+        {
+            Jitter.Velocity = JVector.Zero;
+            Jitter.AngularVelocity = JVector.Zero;
+        }
+        Jitter.AffectedByGravity = false;
+        Jitter.ClearContactCache();
+    }
+
+    /// <summary>Back in play for its rigid body, exactly as a body made for it now would start.</summary>
+    public void Revive()
+    {
+        var owner = Owner ?? throw new InvalidOperationException("Only a rigid body's solver body is kept.");
+        _shapeBuffer.Clear();
+        _shapeFrames.Clear();
+        _shapeVersions.Clear();
+        _shapeLayers.Clear();
+        _shapesDirty = true;
+        _writtenPosition = default;
+        _writtenRotation = default;
+        PreStepVelocity = default;
+        Jitter.Position = Root.Position;
+        Jitter.Orientation = Root.Rotation;
+        _rootVersion = Root.Version;
+        ApplyMotionType(resetVelocity: false);
+        Jitter.Velocity = owner.StoredVelocity;
+        Jitter.AngularVelocity = owner.StoredAngularVelocity;
+    }
+
     public void Remove()
     {
         if (IsRemoved) return;

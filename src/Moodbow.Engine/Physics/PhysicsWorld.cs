@@ -47,6 +47,9 @@ public sealed class PhysicsWorld : EngineSystem
     public int StepCount { get; private set; }
     public int BodyCount => _bodies.Count;
 
+    /// <summary>Bodies in the solver, those kept for disabled rigid bodies included.</summary>
+    internal int SolverBodyCount => _solver.RigidBodies.Count;
+
     /// <summary>Bodies whose root object passes <paramref name="where"/>.</summary>
     public int CountBodies(Func<Transform, bool> where) => _bodies.Count(b => !b.IsRemoved && where(b.Root));
     public int ContactCount => _contacts.Count;
@@ -211,22 +214,41 @@ public sealed class PhysicsWorld : EngineSystem
             {
                 if (rb.Body == null)
                 {
-                    rb.Body = new PhysicsBody(_solver, rb, rb.Transform, _beginCollide);
+                    if (rb.DormantBody is { } dormant)
+                    {
+                        rb.DormantBody = null;
+                        dormant.Revive();
+                        rb.Body = dormant;
+                    }
+                    else rb.Body = new PhysicsBody(_solver, rb, rb.Transform, _beginCollide);
                     _bodies.Add(rb.Body);
                     _membershipDirty = true;
                 }
                 continue;
             }
+            if (rb.Body != null)
+            {
+                // Its colliders fall back to whatever owns them now (a parent body, or static on their own).
+                using (var colliders = new PooledCopy<Collider>(rb.Body.Colliders))
+                    foreach (var c in colliders.Items) rb.Body.Detach(c);
+                // Only disabled, it may well come back (a parked shot): its solver body waits, shapeless and still.
+                if (rb.IsGone) RemoveBody(rb.Body);
+                else
+                {
+                    _bodies.Remove(rb.Body);
+                    rb.Body.Retire();
+                    rb.DormantBody = rb.Body;
+                }
+                rb.Body = null;
+                rb.ResetStoredMotion();
+                _membershipDirty = true;
+            }
+            // Listed while its solver body waits, so that the body goes once the component does.
+            if (rb.DormantBody != null && !rb.IsGone) continue;
+            rb.DormantBody?.Remove();
+            rb.DormantBody = null;
             _rigidBodies.RemoveAt(i);
             rb.Listed = false;
-            if (rb.Body == null) continue;
-            // Its colliders fall back to whatever owns them now (a parent body, or static on their own).
-            using (var colliders = new PooledCopy<Collider>(rb.Body.Colliders))
-                foreach (var c in colliders.Items) rb.Body.Detach(c);
-            RemoveBody(rb.Body);
-            rb.Body = null;
-            rb.ResetStoredMotion();
-            _membershipDirty = true;
         }
     }
 
