@@ -103,15 +103,19 @@ internal sealed partial class PhysicsBody
         {
             Jitter.Velocity = JVector.Zero;
             Jitter.AngularVelocity = JVector.Zero;
+            Jitter.AffectedByGravity = false;
         }
-        Jitter.AffectedByGravity = false;
         Jitter.ClearContactCache();
+        IsDormant = true;
     }
 
-    /// <summary>Back in play for its rigid body, exactly as a body made for it now would start.</summary>
+    /// <summary>Kept out of play by <see cref="Retire"/>.</summary>
+    public bool IsDormant { get; private set; }
+
+    /// <summary>Back in play, exactly as a body made for its rigid body (or its static object) now would start.</summary>
     public void Revive()
     {
-        var owner = Owner ?? throw new InvalidOperationException("Only a rigid body's solver body is kept.");
+        IsDormant = false;
         _shapeBuffer.Clear();
         _shapeFrames.Clear();
         _shapeVersions.Clear();
@@ -123,6 +127,7 @@ internal sealed partial class PhysicsBody
         Jitter.Position = Root.Position;
         Jitter.Orientation = Root.Rotation;
         _rootVersion = Root.Version;
+        if (Owner is not { } owner) return;
         ApplyMotionType(resetVelocity: false);
         Jitter.Velocity = owner.StoredVelocity;
         Jitter.AngularVelocity = owner.StoredAngularVelocity;

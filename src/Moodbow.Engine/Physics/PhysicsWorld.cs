@@ -17,6 +17,9 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly List<RigidBody> _rigidBodies = new();
     private readonly List<PhysicsBody> _bodies = new();
     private readonly Dictionary<SceneObject, PhysicsBody> _staticBodies = new();
+    // Static bodies whose colliders are all disabled, kept for when they come back (a person's roam point, hidden
+    // while it reacts); each goes once its object does.
+    private readonly List<PhysicsBody> _dormantStatics = new();
     private readonly PhysicsEventQueue _events = new();
     private JWorld _solver = null!;
     private ContactTracker _contacts = null!;
@@ -200,8 +203,25 @@ public sealed class PhysicsWorld : EngineSystem
         for (var i = _bodies.Count - 1; i >= 0; i--)
         {
             var body = _bodies[i];
-            if (body.Owner == null && body.Colliders.Count == 0) { RemoveBody(body); continue; }
+            if (body.Owner == null && body.Colliders.Count == 0)
+            {
+                if (body.Root.SceneObject.Exists)
+                {
+                    _bodies.RemoveAt(i);
+                    body.Retire();
+                    _dormantStatics.Add(body);
+                }
+                else RemoveBody(body);
+                continue;
+            }
             body.Sync(dt, beforeStep);
+        }
+        for (var i = _dormantStatics.Count - 1; i >= 0; i--)
+        {
+            var body = _dormantStatics[i];
+            if (body.IsDormant && body.Root.SceneObject.Exists) continue;
+            _dormantStatics.RemoveAt(i);
+            if (body.IsDormant) RemoveBody(body);
         }
     }
 
@@ -283,7 +303,15 @@ public sealed class PhysicsWorld : EngineSystem
             if (rb is { Body: { } body } && rb.IsLive) return body;
         }
         var o = c.SceneObject;
-        if (_staticBodies.TryGetValue(o, out var existing) && !existing.IsRemoved) return existing;
+        if (_staticBodies.TryGetValue(o, out var existing) && !existing.IsRemoved)
+        {
+            if (existing.IsDormant)
+            {
+                existing.Revive();
+                _bodies.Add(existing);
+            }
+            return existing;
+        }
         var created = new PhysicsBody(_solver, null, o.Transform, _beginCollide);
         _staticBodies[o] = created;
         _bodies.Add(created);

@@ -75,4 +75,42 @@ public class DisabledBodyTests
         f.Step(2);
         Assert.Equal(empty, f.Physics.SolverBodyCount);
     }
+
+    [Fact]
+    public void StaticTrigger_HiddenAndShownAgain_KeepsItsSolverBody_StillSeesWhatEnters_AndGoesWithItsObject()
+    {
+        using var f = new PhysicsFixture();
+        var zone = f.Box("zone", new Vector3(3f, 0f, 0f), new Vector3(1f, 1f, 1f), trigger: true);
+        var log = zone.AddComponent<Recorder>();
+        f.Step();
+        var bodies = f.Physics.SolverBodyCount;
+        for (var i = 0; i < 5; i++)
+        {
+            zone.SetActive(false);
+            f.Step();
+            Assert.Equal(0, f.Physics.BodyCount);
+            zone.SetActive(true);
+            f.Step();
+        }
+        Assert.Equal(bodies, f.Physics.SolverBodyCount);
+
+        // Moved while hidden: it is where it was shown again, and senses a ball crossing it there.
+        zone.SetActive(false);
+        f.Step();
+        zone.Transform.Position = new Vector3(0f, 0f, 3f);
+        zone.SetActive(true);
+        var ball = f.World.CreateObject("ball");
+        ball.AddComponent<SphereCollider>().Radius = 0.25f;
+        var rb = f.Dynamic(ball, gravity: false);
+        rb.Velocity = new Vector3(0f, 0f, 5f);
+        f.Seconds(1.5f);
+        Assert.Equal(["trigger enter ball", "trigger exit ball"], log.Log);
+
+        zone.SetActive(false);
+        f.Step();
+        f.World.Destroy(zone);
+        f.World.Destroy(ball);
+        f.Step(2);
+        Assert.Equal(bodies - 1, f.Physics.SolverBodyCount);
+    }
 }
