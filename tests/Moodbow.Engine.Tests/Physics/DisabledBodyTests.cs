@@ -1,5 +1,6 @@
 using System.Numerics;
 using Moodbow.Engine.Core;
+using Moodbow.Engine.Diagnostics;
 using Moodbow.Engine.Physics;
 
 namespace Moodbow.Engine.Tests.Physics;
@@ -51,7 +52,7 @@ public class DisabledBodyTests
     }
 
     [Fact]
-    public void DisabledRigidBody_KeepsItsSolverBodyOnlyUntilItIsDestroyed()
+    public void DisabledRigidBody_KeepsItsSolverBodyOnlyUntilItIsDestroyed_AndComesBackWithoutGarbage()
     {
         using var f = new PhysicsFixture();
         f.Ground();
@@ -61,14 +62,18 @@ public class DisabledBodyTests
         f.Step();
         Assert.Equal(empty + 1, f.Physics.SolverBodyCount);
 
-        for (var i = 0; i < 5; i++)
+        var allocated = AllocationProbe.SteadyState(() =>
         {
-            ball.SetActive(false);
-            f.Step();
-            ball.SetActive(true);
-            f.Step();
-        }
+            for (var i = 0; i < 5; i++)
+            {
+                ball.SetActive(false);
+                f.Step();
+                ball.SetActive(true);
+                f.Step();
+            }
+        });
         Assert.Equal(empty + 1, f.Physics.SolverBodyCount);
+        Assert.Equal(0, allocated);
         ball.SetActive(false);
         f.Step();
         f.World.Destroy(ball);
