@@ -26,6 +26,8 @@ public sealed class Scheduler
     private readonly Stack<DelayedCall> _spareCalls = new();
     private readonly List<Routine> _routines = new();
     private readonly List<Routine> _routineBatch = new();
+    // Ended delayed callbacks with their bodies, for the next: never more than the most ever waiting at once.
+    private readonly Stack<Routine> _spareCallbacks = new();
 
     internal Scheduler(Clock clock) => _clock = clock;
 
@@ -71,6 +73,25 @@ public sealed class Scheduler
         var r = new Routine(owner, body);
         if (Advance(r)) _routines.Add(r);
         return r;
+    }
+
+    /// <summary>
+    /// Calls <paramref name="action"/> once, <paramref name="delay"/> seconds from now (real time if asked), and
+    /// never in the frame of the request: a routine of <paramref name="owner"/>, so it ends with it or when its
+    /// object is deactivated. Made for the many small waits of play, it leaves no garbage once warm.
+    /// </summary>
+    public void StartDelayed(Component? owner, float delay, Action action, bool realTime = false)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (!_spareCallbacks.TryPop(out var routine))
+        {
+            var made = new DelayedCallback();
+            routine = new Routine(null, made) { Callback = made };
+        }
+        var body = routine.Callback!;
+        body.Arm(_clock, delay, action, realTime);
+        routine.Restart(owner, body);
+        if (Advance(routine)) _routines.Add(routine);
     }
 
     public void StopRoutinesOf(Component owner)
@@ -141,8 +162,29 @@ public sealed class Scheduler
             Advance(r);
         }
         _routineBatch.Clear();
-        _routines.RemoveAll(static r => !r.IsRunning);
+        RemoveEndedRoutines();
     }
+
+    // In place, keeping the order of the rest; the scheduler's own callbacks go back to the spares.
+    private void RemoveEndedRoutines()
+    {
+        var kept = 0;
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsRunning)
+            {
+                _routines[kept++] = r;
+                continue;
+            }
+            if (r.Callback is not { } callback) continue;
+            callback.Disarm();
+            r.Forget();
+            _spareCallbacks.Push(r);
+        }
+        _routines.RemoveRange(kept, _routines.Count - kept);
+    }
+
 
     private bool IsDue(Routine r)
     {
