@@ -6,7 +6,9 @@ namespace Moodbow.Engine.Animation;
 public sealed class AnimationSystem : EngineSystem
 {
     private readonly List<Animator> _animators = new();
-    private Animator[] _ticking = [];
+    // The animators of this frame, refilled in place when the set changed: a crowd's animators made a large array
+    // every time one of them came or went.
+    private readonly List<Animator> _ticking = new();
     private bool _changed;
 
     public override int Order => 200;
@@ -29,12 +31,17 @@ public sealed class AnimationSystem : EngineSystem
     {
         if (_changed)
         {
-            _ticking = _animators.ToArray();
+            _ticking.Clear();
+            _ticking.AddRange(_animators);
             _changed = false;
         }
         var dt = World.Time.DeltaTime;
-        // An animator disabled or destroyed by an earlier one's event this frame is skipped.
-        foreach (var a in _ticking)
+        // An animator disabled or destroyed by an earlier one's event this frame is skipped; one added waits for the
+        // next frame, as the list is refilled only here.
+        for (var i = 0; i < _ticking.Count; i++)
+        {
+            var a = _ticking[i];
             if (a.IsActiveAndEnabled && !a.IsDestroyed) a.Tick(dt);
+        }
     }
 }

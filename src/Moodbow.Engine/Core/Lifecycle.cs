@@ -20,6 +20,7 @@ internal sealed class Lifecycle
     private readonly List<SceneObject> _builtWhileSuspended = new();
     private readonly List<SceneObject> _destroyObjects = new();
     private readonly List<Component> _destroyComponents = new();
+    private readonly List<SceneObject> _parkObjects = new();
     private int _suspendDepth;
     private bool _liveHasGaps;
 
@@ -207,8 +208,57 @@ internal sealed class Lifecycle
     private static void MarkDestroying(SceneObject o)
     {
         o.IsDestroying = true;
-        foreach (var c in o.Components) c.IsDestroyed = true;
-        foreach (var child in o.Transform.Children) MarkDestroying(child.SceneObject);
+        // Indexed: a foreach over the read-only lists would box an enumerator per object of every destroyed tree.
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++) components[i].IsDestroyed = true;
+        var t = o.Transform;
+        for (var i = 0; i < t.ChildCount; i++) MarkDestroying(t.GetChild(i).SceneObject);
+    }
+
+    public void RequestPark(SceneObject o)
+    {
+        MarkDestroying(o);
+        _parkObjects.Add(o);
+    }
+
+    // After the destructions of the frame, so a parked tree whose parent went with them is simply gone.
+    private void ParkRequested()
+    {
+        for (var i = 0; i < _parkObjects.Count; i++)
+        {
+            var o = _parkObjects[i];
+            if (!o.Exists) continue;
+            o.SetActive(false);
+            EndCallsTree(o);
+            o.Transform.DetachForPark();
+            MarkParkedTree(o, parked: true);
+        }
+        _parkObjects.Clear();
+        // Tweens of a parked tree end quietly now, as they would on a destroyed one: once it is back they must not go on.
+        _world.TryGetSystem<Tweening.TweenSystem>()?.EndTweensOfGone();
+    }
+
+    private void EndCallsTree(SceneObject o)
+    {
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++) _world.Scheduler.RemoveAllOf(components[i]);
+        var t = o.Transform;
+        for (var i = 0; i < t.ChildCount; i++) EndCallsTree(t.GetChild(i).SceneObject);
+    }
+
+    private static void MarkParkedTree(SceneObject o, bool parked)
+    {
+        o.MarkParked(parked);
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++) components[i].IsDestroyed = false;
+        var t = o.Transform;
+        for (var i = 0; i < t.ChildCount; i++) MarkParkedTree(t.GetChild(i).SceneObject, parked);
+    }
+
+    public void Unpark(SceneObject o, Transform? parent)
+    {
+        MarkParkedTree(o, parked: false);
+        o.Transform.AttachAfterPark(parent);
     }
 
     public void RequestDestroy(Component c)
@@ -221,7 +271,7 @@ internal sealed class Lifecycle
     /// <summary>Removes everything destroyed during the frame; destruction callbacks may destroy more.</summary>
     public void ProcessDestroyed()
     {
-        while (_destroyObjects.Count > 0 || _destroyComponents.Count > 0)
+        while (_destroyObjects.Count > 0 || _destroyComponents.Count > 0 || _parkObjects.Count > 0)
         {
             if (_destroyComponents.Count > 0)
             {
@@ -247,6 +297,7 @@ internal sealed class Lifecycle
                     MarkGoneTree(o);
                 }
             }
+            if (_parkObjects.Count > 0 && _destroyObjects.Count == 0 && _destroyComponents.Count == 0) ParkRequested();
         }
         if (_liveHasGaps)
         {
@@ -280,7 +331,8 @@ internal sealed class Lifecycle
 
     private static void MarkGoneTree(SceneObject o)
     {
-        foreach (var child in o.Transform.Children) MarkGoneTree(child.SceneObject);
+        var t = o.Transform;
+        for (var i = 0; i < t.ChildCount; i++) MarkGoneTree(t.GetChild(i).SceneObject);
         o.MarkGone();
     }
 

@@ -37,7 +37,13 @@ public sealed class SceneObject
     /// <summary>False once destroyed (after the end of the frame in which destruction was asked for).</summary>
     public bool Exists { get; private set; } = true;
 
-    /// <summary>True from the moment destruction was asked for.</summary>
+    /// <summary>
+    /// Put aside for reuse (<see cref="World.Park"/>): out of the scene, inactive, and to everyone else as gone as a
+    /// destroyed object until <see cref="World.Unpark"/> brings it back.
+    /// </summary>
+    public bool IsParked { get; private set; }
+
+    /// <summary>True from the moment destruction (or parking) was asked for.</summary>
     public bool IsDestroying { get; internal set; }
 
     public bool ActiveSelf => _activeSelf;
@@ -114,8 +120,11 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        // Indexed: a foreach over the read-only list would box an enumerator per node searched.
+        var t = Transform;
+        for (var i = 0; i < t.ChildCount; i++)
         {
+            var child = t.GetChild(i);
             if (!includeInactive && !child.SceneObject.ActiveSelf) continue;
             var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
@@ -135,9 +144,12 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy) return;
         foreach (var c in _components)
             if (c is T t && !c.IsDestroyed) into.Add(t);
-        foreach (var child in Transform.Children)
-            if (includeInactive || child.SceneObject.ActiveSelf)
-                child.SceneObject.CollectInChildren(into, includeInactive);
+        var own = Transform;
+        for (var i = 0; i < own.ChildCount; i++)
+        {
+            var child = own.GetChild(i).SceneObject;
+            if (includeInactive || child.ActiveSelf) child.CollectInChildren(into, includeInactive);
+        }
     }
 
     /// <summary>On this object or its ancestors, nearest first.</summary>
@@ -152,6 +164,13 @@ public sealed class SceneObject
     }
 
     internal void MarkGone() => Exists = false;
+
+    internal void MarkParked(bool parked)
+    {
+        IsParked = parked;
+        Exists = !parked;
+        IsDestroying = false;
+    }
 
     public override string ToString() => $"{Name}#{Id}";
 }

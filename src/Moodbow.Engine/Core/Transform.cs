@@ -202,6 +202,24 @@ public sealed class Transform
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
+    /// <summary>Takes a parked tree out of the scene: no parent, not a root.</summary>
+    internal void DetachForPark()
+    {
+        if (Parent != null) Parent._children.Remove(this);
+        else SceneObject.World.Scene.RemoveRoot(SceneObject);
+        Parent = null;
+        MarkDirty();
+    }
+
+    /// <summary>Puts a parked tree back under <paramref name="parent"/> (or as a root), keeping its local placement.</summary>
+    internal void AttachAfterPark(Transform? parent)
+    {
+        Parent = parent;
+        if (parent != null) parent._children.Add(this);
+        else SceneObject.World.Scene.AddRoot(SceneObject);
+        MarkDirty();
+    }
+
     internal void DetachFromParentForDestroy()
     {
         Parent?._children.Remove(this);

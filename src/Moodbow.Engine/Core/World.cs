@@ -127,6 +127,30 @@ public sealed class World : IDisposable
         Lifecycle.RequestDestroy(o);
     }
 
+    /// <summary>
+    /// As <see cref="Destroy(SceneObject?, float)"/> at the end of the frame, but the tree is kept for reuse instead
+    /// of torn down: its components are disabled (not destroyed), their delayed calls, routines and tweens end,
+    /// and it leaves the scene. Until <see cref="Unpark"/> it reports that it no longer exists.
+    /// </summary>
+    public void Park(SceneObject o)
+    {
+        if (!o.Exists || o.IsDestroying) return;
+        Lifecycle.RequestPark(o);
+    }
+
+    /// <summary>
+    /// Brings back a parked tree under <paramref name="parent"/> (or as a root) at a world placement; its components
+    /// are enabled again, their first-frame call already had. Whatever state its last use left is the caller's to reset.
+    /// </summary>
+    public void Unpark(SceneObject o, Transform? parent, Vector3 position, Quaternion rotation)
+    {
+        if (!o.IsParked) throw new InvalidOperationException($"'{o.Name}' is not parked.");
+        Lifecycle.Unpark(o, parent);
+        o.Transform.Position = position;
+        o.Transform.Rotation = rotation;
+        o.SetActive(true);
+    }
+
     public void Destroy(Component? c)
     {
         if (c == null || !c.Exists) return;

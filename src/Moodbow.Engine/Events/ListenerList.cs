@@ -9,14 +9,17 @@ namespace Moodbow.Engine.Events;
 /// </summary>
 public sealed class ListenerList<TDelegate> where TDelegate : Delegate
 {
-    private sealed class Entry(TDelegate action, Component? owner)
+    private sealed class Entry
     {
-        public readonly TDelegate Action = action;
-        public readonly Component? Owner = owner;
+        public TDelegate? Action;
+        public Component? Owner;
         public bool Removed;
     }
 
     private readonly List<Entry> _entries = new();
+    // Entries dropped by a compaction, for the next listeners: a walk's arrival callback comes and goes with every
+    // meeting. Never more than the most listeners this list held at once.
+    private readonly Stack<Entry> _spare = new();
     private int _raising;
     private bool _needsCompact;
 
@@ -34,7 +37,11 @@ public sealed class ListenerList<TDelegate> where TDelegate : Delegate
     public void Add(TDelegate action, Component? owner = null)
     {
         ArgumentNullException.ThrowIfNull(action);
-        _entries.Add(new Entry(action, owner ?? (action.Target as Component)));
+        var e = _spare.TryPop(out var spare) ? spare : new Entry();
+        e.Action = action;
+        e.Owner = owner ?? (action.Target as Component);
+        e.Removed = false;
+        _entries.Add(e);
     }
 
     /// <summary>Removes the most recently added registration of <paramref name="action"/>.</summary>
@@ -78,7 +85,7 @@ public sealed class ListenerList<TDelegate> where TDelegate : Delegate
                 var e = _entries[i];
                 if (e.Removed) continue;
                 if (IsDead(e)) { e.Removed = true; _needsCompact = true; continue; }
-                invoke(e.Action, state);
+                invoke(e.Action!, state);
             }
         }
         finally
@@ -93,7 +100,20 @@ public sealed class ListenerList<TDelegate> where TDelegate : Delegate
     private void Compact()
     {
         if (_raising > 0 || !_needsCompact) return;
-        _entries.RemoveAll(static e => e.Removed);
+        var kept = 0;
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (!e.Removed)
+            {
+                _entries[kept++] = e;
+                continue;
+            }
+            e.Action = null;
+            e.Owner = null;
+            _spare.Push(e);
+        }
+        _entries.RemoveRange(kept, _entries.Count - kept);
         _needsCompact = false;
     }
 }

@@ -35,6 +35,9 @@ public sealed class ParticleEffect : Behaviour
 
     public bool AutoDestroy { get; set; }
 
+    /// <summary>When set, what <see cref="AutoDestroy"/> does with the object instead of destroying it (a pool takes it back).</summary>
+    public Action<SceneObject>? PlayedOut { get; set; }
+
     public IReadOnlyList<ParticleEmitter> Emitters => _emitters;
 
     /// <summary>Colours each emitter as its <see cref="TintMode"/> says; null restores the template's colours.</summary>
@@ -81,6 +84,27 @@ public sealed class ParticleEffect : Behaviour
         _hasLastPosition = false;
         foreach (var e in _emitters) e.Play();
         _played = true;
+    }
+
+    /// <summary>
+    /// Starts a reused effect over as a fresh one would: no particles, no tint, a new stream drawn from the world's
+    /// (as building it draws one), then playing if the template plays on its own.
+    /// </summary>
+    public void Restart()
+    {
+        if (_random != null) _random.Reseed(World.Random.NextUInt());
+        else EnsureEmitters();
+        Tint = null;
+        AutoDestroy = _template?.AutoDestroy ?? false;
+        foreach (var e in _emitters)
+        {
+            e.Stop();
+            e.Clear();
+        }
+        _played = false;
+        _hasLastPosition = false;
+        _autoPlayDone = true;
+        if (_template?.PlayOnAwake ?? false) Play();
     }
 
     public void Stop()
@@ -130,7 +154,11 @@ public sealed class ParticleEffect : Behaviour
         foreach (var e in _emitters) e.Simulate(dt, frame);
         _lastPosition = frame.WorldPosition;
         _hasLastPosition = true;
-        if (AutoDestroy && _played && !IsAlive() && !SceneObject.IsDestroying) World.Destroy(SceneObject);
+        if (AutoDestroy && _played && !IsAlive() && !SceneObject.IsDestroying)
+        {
+            if (PlayedOut != null) PlayedOut(SceneObject);
+            else World.Destroy(SceneObject);
+        }
     }
 
     private ParticleEmitter.Frame MakeFrame(Vector3 gravity)

@@ -11,8 +11,10 @@ public sealed class ParticleSystemUpdater : EngineSystem
 {
     private readonly List<ParticleEffect> _effects = new();
     private readonly List<TrailRenderer> _trails = new();
-    private ParticleEffect[] _effectsTick = [];
-    private TrailRenderer[] _trailsTick = [];
+    // This frame's effects and trails, refilled in place when the sets changed: every shot's trail and every
+    // effect shown or handed back changes them, and a fresh array each time was garbage.
+    private readonly List<ParticleEffect> _effectsTick = new();
+    private readonly List<TrailRenderer> _trailsTick = new();
     private bool _effectsChanged;
     private bool _trailsChanged;
 
@@ -30,17 +32,29 @@ public sealed class ParticleSystemUpdater : EngineSystem
 
     protected internal override void OnAfterUpdate()
     {
-        if (_effectsChanged) { _effectsTick = _effects.ToArray(); _effectsChanged = false; }
+        if (_effectsChanged) { Refill(_effectsTick, _effects); _effectsChanged = false; }
         var dt = World.Time.DeltaTime;
-        foreach (var e in _effectsTick)
+        for (var i = 0; i < _effectsTick.Count; i++)
+        {
+            var e = _effectsTick[i];
             if (e.IsActiveAndEnabled && !e.IsDestroyed) e.Simulate(dt, Gravity);
+        }
     }
 
     protected internal override void OnLateFrame()
     {
-        if (_trailsChanged) { _trailsTick = _trails.ToArray(); _trailsChanged = false; }
+        if (_trailsChanged) { Refill(_trailsTick, _trails); _trailsChanged = false; }
         var now = World.Time.Time;
-        foreach (var t in _trailsTick)
+        for (var i = 0; i < _trailsTick.Count; i++)
+        {
+            var t = _trailsTick[i];
             if (t.IsActiveAndEnabled && !t.IsDestroyed) t.Record(now);
+        }
+    }
+
+    private static void Refill<T>(List<T> tick, List<T> all)
+    {
+        tick.Clear();
+        tick.AddRange(all);
     }
 }

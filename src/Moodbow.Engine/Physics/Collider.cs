@@ -34,6 +34,14 @@ public abstract class Collider : Behaviour
 
     internal PhysicsBody? Body { get; set; }
     internal ColliderShape? Shape { get; set; }
+
+    /// <summary>
+    /// Its last shape once out of the solver, with the frame and version it was made for: put back as it is when
+    /// the collider returns unchanged (a reused shot, a person's roam point shown again) rather than made anew.
+    /// </summary>
+    internal ColliderShape? SpareShape { get; set; }
+    internal Matrix4x4 SpareFrame { get; set; }
+    internal int SpareVersion { get; set; }
     internal int PhysicsId { get; set; }
     internal bool Registered { get; set; }
     internal bool Listed { get; set; }

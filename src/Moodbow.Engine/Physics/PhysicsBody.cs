@@ -87,11 +87,51 @@ internal sealed partial class PhysicsBody
         if (c.Shape != null)
         {
             Jitter.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
+            c.SpareShape = c.Shape;
             c.Shape = null;
         }
         _colliders.Remove(c);
         c.Body = null;
         _shapesDirty = true;
+    }
+
+    /// <summary>Out of play but kept: no shapes (so nothing touches it) and still, out of gravity, until <see cref="Revive"/>.</summary>
+    public void Retire()
+    {
+        using (var colliders = new PooledCopy<Collider>(_colliders))
+            foreach (var c in colliders.Items) Detach(c);
+        if (Jitter.MotionType != MotionType.Static)
+        {
+            Jitter.Velocity = JVector.Zero;
+            Jitter.AngularVelocity = JVector.Zero;
+            Jitter.AffectedByGravity = false;
+        }
+        Jitter.ClearContactCache();
+        IsDormant = true;
+    }
+
+    /// <summary>Kept out of play by <see cref="Retire"/>.</summary>
+    public bool IsDormant { get; private set; }
+
+    /// <summary>Back in play, exactly as a body made for its rigid body (or its static object) now would start.</summary>
+    public void Revive()
+    {
+        IsDormant = false;
+        _shapeBuffer.Clear();
+        _shapeFrames.Clear();
+        _shapeVersions.Clear();
+        _shapeLayers.Clear();
+        _shapesDirty = true;
+        _writtenPosition = default;
+        _writtenRotation = default;
+        PreStepVelocity = default;
+        Jitter.Position = Root.Position;
+        Jitter.Orientation = Root.Rotation;
+        _rootVersion = Root.Version;
+        if (Owner is not { } owner) return;
+        ApplyMotionType(resetVelocity: false);
+        Jitter.Velocity = owner.StoredVelocity;
+        Jitter.AngularVelocity = owner.StoredAngularVelocity;
     }
 
     public void Remove()
@@ -257,6 +297,15 @@ internal sealed partial class PhysicsBody
 
     public void ClearContactCache() => Jitter.ClearContactCache();
 
+    private static ColliderShape NewShape(Collider c, in Matrix4x4 frame)
+    {
+        var linear = JMatrix.FromColumns(
+            new JVector(frame.M11, frame.M12, frame.M13),
+            new JVector(frame.M21, frame.M22, frame.M23),
+            new JVector(frame.M31, frame.M32, frame.M33));
+        return new ColliderShape(c, c.CreatePrimitive(), new JVector(frame.M41, frame.M42, frame.M43), linear);
+    }
+
     private void SyncShapes()
     {
         if (!_shapesDirty && !ShapesMoved()) return;
@@ -303,8 +352,13 @@ internal sealed partial class PhysicsBody
     {
         _shapeBuffer.Clear();
         foreach (var shape in Jitter.Shapes) _shapeBuffer.Add(shape);
-        if (_shapeBuffer.Count > 0) Jitter.RemoveShapes(_shapeBuffer, MassInertiaUpdateMode.Preserve);
+        foreach (var shape in _shapeBuffer) Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         _shapeBuffer.Clear();
+        foreach (var c in _colliders)
+        {
+            if (c.Shape != null) c.SpareShape = c.Shape;
+            c.Shape = null;
+        }
         _shapeFrames.Clear();
         _shapeVersions.Clear();
         _shapeLayers.Clear();
@@ -323,19 +377,17 @@ internal sealed partial class PhysicsBody
                 c.Shape = null;
                 continue;
             }
-            var linear = JMatrix.FromColumns(
-                new JVector(frame.M11, frame.M12, frame.M13),
-                new JVector(frame.M21, frame.M22, frame.M23),
-                new JVector(frame.M31, frame.M32, frame.M33));
-            var shape = new ColliderShape(c, c.CreatePrimitive(), new JVector(frame.M41, frame.M42, frame.M43), linear)
-            {
-                Layer = c.Layer,
-                IsTrigger = c.IsTrigger,
-            };
+            var shape = c.SpareShape is { } spare && c.SpareVersion == c.ShapeVersion && c.SpareFrame == frame ? spare : NewShape(c, frame);
+            shape.Layer = c.Layer;
+            shape.IsTrigger = c.IsTrigger;
+            c.SpareShape = null;
+            c.SpareFrame = frame;
+            c.SpareVersion = c.ShapeVersion;
             c.Shape = shape;
             _shapeBuffer.Add(shape);
         }
-        if (_shapeBuffer.Count > 0) Jitter.AddShapes(_shapeBuffer, MassInertiaUpdateMode.Preserve);
+        // One by one: the solver's list overload walks its argument through a boxed enumerator.
+        foreach (var shape in _shapeBuffer) Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
         _shapeBuffer.Clear();
         _shapesDirty = false;
         ApplyMass();

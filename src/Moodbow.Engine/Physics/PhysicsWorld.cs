@@ -17,6 +17,9 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly List<RigidBody> _rigidBodies = new();
     private readonly List<PhysicsBody> _bodies = new();
     private readonly Dictionary<SceneObject, PhysicsBody> _staticBodies = new();
+    // Static bodies whose colliders are all disabled, kept for when they come back (a person's roam point, hidden
+    // while it reacts); each goes once its object does.
+    private readonly List<PhysicsBody> _dormantStatics = new();
     private readonly PhysicsEventQueue _events = new();
     private JWorld _solver = null!;
     private ContactTracker _contacts = null!;
@@ -46,6 +49,9 @@ public sealed class PhysicsWorld : EngineSystem
 
     public int StepCount { get; private set; }
     public int BodyCount => _bodies.Count;
+
+    /// <summary>Bodies in the solver, those kept for disabled rigid bodies included.</summary>
+    internal int SolverBodyCount => _solver.RigidBodies.Count;
 
     /// <summary>Bodies whose root object passes <paramref name="where"/>.</summary>
     public int CountBodies(Func<Transform, bool> where) => _bodies.Count(b => !b.IsRemoved && where(b.Root));
@@ -197,8 +203,25 @@ public sealed class PhysicsWorld : EngineSystem
         for (var i = _bodies.Count - 1; i >= 0; i--)
         {
             var body = _bodies[i];
-            if (body.Owner == null && body.Colliders.Count == 0) { RemoveBody(body); continue; }
+            if (body.Owner == null && body.Colliders.Count == 0)
+            {
+                if (body.Root.SceneObject.Exists)
+                {
+                    _bodies.RemoveAt(i);
+                    body.Retire();
+                    _dormantStatics.Add(body);
+                }
+                else RemoveBody(body);
+                continue;
+            }
             body.Sync(dt, beforeStep);
+        }
+        for (var i = _dormantStatics.Count - 1; i >= 0; i--)
+        {
+            var body = _dormantStatics[i];
+            if (body.IsDormant && body.Root.SceneObject.Exists) continue;
+            _dormantStatics.RemoveAt(i);
+            if (body.IsDormant) RemoveBody(body);
         }
     }
 
@@ -211,22 +234,41 @@ public sealed class PhysicsWorld : EngineSystem
             {
                 if (rb.Body == null)
                 {
-                    rb.Body = new PhysicsBody(_solver, rb, rb.Transform, _beginCollide);
+                    if (rb.DormantBody is { } dormant)
+                    {
+                        rb.DormantBody = null;
+                        dormant.Revive();
+                        rb.Body = dormant;
+                    }
+                    else rb.Body = new PhysicsBody(_solver, rb, rb.Transform, _beginCollide);
                     _bodies.Add(rb.Body);
                     _membershipDirty = true;
                 }
                 continue;
             }
+            if (rb.Body != null)
+            {
+                // Its colliders fall back to whatever owns them now (a parent body, or static on their own).
+                using (var colliders = new PooledCopy<Collider>(rb.Body.Colliders))
+                    foreach (var c in colliders.Items) rb.Body.Detach(c);
+                // Only disabled, it may well come back (a parked shot): its solver body waits, shapeless and still.
+                if (rb.IsGone) RemoveBody(rb.Body);
+                else
+                {
+                    _bodies.Remove(rb.Body);
+                    rb.Body.Retire();
+                    rb.DormantBody = rb.Body;
+                }
+                rb.Body = null;
+                rb.ResetStoredMotion();
+                _membershipDirty = true;
+            }
+            // Listed while its solver body waits, so that the body goes once the component does.
+            if (rb.DormantBody != null && !rb.IsGone) continue;
+            rb.DormantBody?.Remove();
+            rb.DormantBody = null;
             _rigidBodies.RemoveAt(i);
             rb.Listed = false;
-            if (rb.Body == null) continue;
-            // Its colliders fall back to whatever owns them now (a parent body, or static on their own).
-            using (var colliders = new PooledCopy<Collider>(rb.Body.Colliders))
-                foreach (var c in colliders.Items) rb.Body.Detach(c);
-            RemoveBody(rb.Body);
-            rb.Body = null;
-            rb.ResetStoredMotion();
-            _membershipDirty = true;
         }
     }
 
@@ -261,7 +303,15 @@ public sealed class PhysicsWorld : EngineSystem
             if (rb is { Body: { } body } && rb.IsLive) return body;
         }
         var o = c.SceneObject;
-        if (_staticBodies.TryGetValue(o, out var existing) && !existing.IsRemoved) return existing;
+        if (_staticBodies.TryGetValue(o, out var existing) && !existing.IsRemoved)
+        {
+            if (existing.IsDormant)
+            {
+                existing.Revive();
+                _bodies.Add(existing);
+            }
+            return existing;
+        }
         var created = new PhysicsBody(_solver, null, o.Transform, _beginCollide);
         _staticBodies[o] = created;
         _bodies.Add(created);

@@ -29,6 +29,9 @@ public sealed class RigidBody : Component
     private Vector3 _pendingAngularImpulse;
 
     internal PhysicsBody? Body { get; set; }
+
+    /// <summary>The solver body kept while this is disabled, for when it is enabled again.</summary>
+    internal PhysicsBody? DormantBody { get; set; }
     internal bool Registered { get; set; }
     internal bool Listed { get; set; }
     internal bool IsLive => Registered && !IsDestroyed && IsActiveAndEnabled;

@@ -17,8 +17,29 @@ public sealed class Routine
         _stack.Push(body);
     }
 
-    public Component? Owner { get; }
+    public Component? Owner { get; private set; }
     public bool IsRunning { get; private set; } = true;
+
+    /// <summary>Set on the scheduler's own delayed callbacks, handed to nobody: the record and body are reused once they end.</summary>
+    internal DelayedCallback? Callback { get; init; }
+
+    /// <summary>Starts a reusable routine over on a new body.</summary>
+    internal void Restart(Component? owner, IEnumerator body)
+    {
+        Owner = owner;
+        _stack.Clear();
+        _stack.Push(body);
+        IsRunning = true;
+    }
+
+    /// <summary>Lets go of its owner and body once ended, so a kept record holds nothing alive.</summary>
+    internal void Forget()
+    {
+        Owner = null;
+        _stack.Clear();
+        Until = null;
+        Awaiting = null;
+    }
 
     internal float ResumeAt { get; set; }
     internal bool ResumeReal { get; set; }

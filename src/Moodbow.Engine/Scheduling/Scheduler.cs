@@ -22,8 +22,12 @@ public sealed class Scheduler
     private readonly Clock _clock;
     private readonly List<DelayedCall> _calls = new();
     private readonly List<DelayedCall> _callBatch = new();
+    // Records of calls done or cancelled, for the next ones: never more than the most calls ever pending at once.
+    private readonly Stack<DelayedCall> _spareCalls = new();
     private readonly List<Routine> _routines = new();
     private readonly List<Routine> _routineBatch = new();
+    // Ended delayed callbacks with their bodies, for the next: never more than the most ever waiting at once.
+    private readonly Stack<Routine> _spareCallbacks = new();
 
     internal Scheduler(Clock clock) => _clock = clock;
 
@@ -34,7 +38,14 @@ public sealed class Scheduler
     public void Schedule(Component? owner, string? name, float delay, Action action, bool realTime = false)
     {
         var now = realTime ? _clock.RealTime : _clock.Time;
-        _calls.Add(new DelayedCall { Owner = owner, Name = name, DueAt = now + MathF.Max(0f, delay), Real = realTime, Action = action });
+        var call = _spareCalls.TryPop(out var spare) ? spare : new DelayedCall();
+        call.Owner = owner;
+        call.Name = name;
+        call.DueAt = now + MathF.Max(0f, delay);
+        call.Real = realTime;
+        call.Action = action;
+        call.Cancelled = false;
+        _calls.Add(call);
     }
 
     public void Cancel(Component? owner, string name)
@@ -62,6 +73,25 @@ public sealed class Scheduler
         var r = new Routine(owner, body);
         if (Advance(r)) _routines.Add(r);
         return r;
+    }
+
+    /// <summary>
+    /// Calls <paramref name="action"/> once, <paramref name="delay"/> seconds from now (real time if asked), and
+    /// never in the frame of the request: a routine of <paramref name="owner"/>, so it ends with it or when its
+    /// object is deactivated. Made for the many small waits of play, it leaves no garbage once warm.
+    /// </summary>
+    public void StartDelayed(Component? owner, float delay, Action action, bool realTime = false)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (!_spareCallbacks.TryPop(out var routine))
+        {
+            var made = new DelayedCallback();
+            routine = new Routine(null, made) { Callback = made };
+        }
+        var body = routine.Callback!;
+        body.Arm(_clock, delay, action, realTime);
+        routine.Restart(owner, body);
+        if (Advance(routine)) _routines.Add(routine);
     }
 
     public void StopRoutinesOf(Component owner)
@@ -92,9 +122,29 @@ public sealed class Scheduler
             c.Action();
         }
         _callBatch.Clear();
-        _calls.RemoveAll(static c => c.Cancelled);
+        RemoveEndedCalls();
 
         ResumeRoutines(endOfFrame: false);
+    }
+
+    // In place, keeping the order of the rest; the ended go back to the spares, holding nothing alive.
+    private void RemoveEndedCalls()
+    {
+        var kept = 0;
+        for (var i = 0; i < _calls.Count; i++)
+        {
+            var c = _calls[i];
+            if (!c.Cancelled)
+            {
+                _calls[kept++] = c;
+                continue;
+            }
+            c.Owner = null;
+            c.Name = null;
+            c.Action = null!;
+            _spareCalls.Push(c);
+        }
+        _calls.RemoveRange(kept, _calls.Count - kept);
     }
 
     internal void TickEndOfFrame() => ResumeRoutines(endOfFrame: true);
@@ -112,8 +162,29 @@ public sealed class Scheduler
             Advance(r);
         }
         _routineBatch.Clear();
-        _routines.RemoveAll(static r => !r.IsRunning);
+        RemoveEndedRoutines();
     }
+
+    // In place, keeping the order of the rest; the scheduler's own callbacks go back to the spares.
+    private void RemoveEndedRoutines()
+    {
+        var kept = 0;
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsRunning)
+            {
+                _routines[kept++] = r;
+                continue;
+            }
+            if (r.Callback is not { } callback) continue;
+            callback.Disarm();
+            r.Forget();
+            _spareCallbacks.Push(r);
+        }
+        _routines.RemoveRange(kept, _routines.Count - kept);
+    }
+
 
     private bool IsDue(Routine r)
     {

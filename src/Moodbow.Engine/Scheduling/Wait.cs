@@ -14,8 +14,9 @@ public abstract class Wait
     internal sealed class EndOfFrameWait : Wait { }
     internal sealed class SecondsWait(float seconds, bool real) : Wait
     {
-        public float Duration { get; } = seconds;
-        public bool Real { get; } = real;
+        // Set again only by the scheduler's own reused callbacks, which nobody else sees.
+        public float Duration { get; internal set; } = seconds;
+        public bool Real { get; internal set; } = real;
     }
     internal sealed class UntilWait(Func<bool> condition) : Wait
     {

@@ -121,6 +121,17 @@ public sealed class TweenSystem : EngineSystem
         Compact();
     }
 
+    /// <summary>Ends quietly every tween whose target is gone, as the next update would.</summary>
+    internal void EndTweensOfGone()
+    {
+        var count = _tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var t = _tweens[i];
+            if (t.IsActive && !t.IsNested && !t.IsTargetAlive()) t.KillQuietly();
+        }
+    }
+
     private static bool Matches(Tween t, object? key, object targetOrId) =>
         t.IsActive && !t.IsNested && (Equals(t.TargetKey, key) || Equals(t.Id, targetOrId));
 

@@ -98,11 +98,24 @@ public partial class MissionManager
 
     private People? Second() => Find(CurrentMap.CurrentMission.IDSecond);
 
-    private static People? Find(PeopleID id) => CurrentMap.peoples.FirstOrDefault(p => p.idPeople == id);
-
-    private bool Lit(params string[] sides)
+    // Every hit (and every bite of an outbreak) is judged: a plain loop, with no closure or enumerator to leave behind.
+    private static People? Find(PeopleID id)
     {
-        foreach (var side in sides) Checking(side, true);
+        foreach (var p in CurrentMap.peoples)
+            if (p.idPeople == id) return p;
+        return null;
+    }
+
+    private bool Lit(string side)
+    {
+        Checking(side, true);
+        return true;
+    }
+
+    private bool Lit(string first, string second)
+    {
+        Checking(first, true);
+        Checking(second, true);
         return true;
     }
 }

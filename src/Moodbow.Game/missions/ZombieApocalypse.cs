@@ -2,6 +2,7 @@ using System.Numerics;
 using Moodbow.Engine.Core;
 using Moodbow.Engine.Rendering;
 using Moodbow.Game.Persons;
+using Moodbow.Game.Players;
 using ArrowType = Moodbow.Game.Players.Arrow.ArrowType;
 
 namespace Moodbow.Game.Missions;
@@ -41,8 +42,8 @@ public sealed class ZombieApocalypse : BaseBehaviour
         // Projectiles act only on what is tagged a character; searches still find the zombie.
         people.SceneObject.Tag = SceneObject.Untagged;
         Tint(people);
-        var emoji = Spawn("EmojiZombie", people.Transform.Position + EmojiHeight * Vector3.UnitY, Quaternion.Identity, LevelRoot);
-        World.Destroy(emoji, EmojiLifetime);
+        // Nobody keeps it: it goes back for the next bite after its two seconds.
+        FxDictionnary.instance.SpawnShortLived(FxDictionnary.Get("EmojiZombie"), people.Transform.Position + EmojiHeight * Vector3.UnitY, Quaternion.Identity, LevelRoot, EmojiLifetime);
         FindTargetToInfect(people);
     }
 

@@ -10,4 +10,13 @@ namespace Moodbow.Game.Persons;
 public interface IEffectSpawner
 {
     SceneObject Spawn(string effect, Vector3 position, Quaternion rotation, Transform? parent);
+
+    /// <summary>
+    /// As <see cref="Spawn"/>, for an effect its holder hands back through <see cref="Release"/> and then forgets:
+    /// it may be one handed back before. Only for effects nobody else keeps a hold of.
+    /// </summary>
+    SceneObject SpawnReusable(string effect, Vector3 position, Quaternion rotation, Transform? parent);
+
+    /// <summary>Done with <paramref name="effect"/>: kept for reuse if it was spawned reusable, else destroyed.</summary>
+    void Release(SceneObject? effect);
 }

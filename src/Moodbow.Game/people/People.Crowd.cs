@@ -61,7 +61,7 @@ public partial class People
         active.PeopleAnimation.PlayCrying();
         var head = active.HeadOrBody;
         var level = QXRegistry.Current?.Game?.map is { Exists: true } map ? map.Transform : null;
-        active.fx = Effects.Spawn("EmojiLoveheart", head.Position + Vector3.UnitY, head.Rotation, level);
+        active.fx = Effects.SpawnReusable("EmojiLoveheart", head.Position + Vector3.UnitY, head.Rotation, level);
     }
 
     public virtual void LaughtAt(People active, People passive)
@@ -104,9 +104,10 @@ public partial class People
     /// <summary>Where head effects go; a person without a look has no head, so its body takes them.</summary>
     internal Transform HeadOrBody => Head ?? target ?? Transform;
 
+    /// <summary>An effect for one of this person's slots, handed back when the slot is cleared.</summary>
     internal SceneObject SpawnAtHead(string effect, bool headRotation = false)
     {
         var head = HeadOrBody;
-        return Effects.Spawn(effect, head.Position, headRotation ? head.Rotation : Quaternion.Identity, head);
+        return Effects.SpawnReusable(effect, head.Position, headRotation ? head.Rotation : Quaternion.Identity, head);
     }
 }

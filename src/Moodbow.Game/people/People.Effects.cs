@@ -13,11 +13,11 @@ public partial class People
     protected static IEffectSpawner Effects =>
         QXRegistry.Current?.Effects ?? throw new InvalidOperationException("No effect catalogue in the current world.");
 
-    /// <summary>Destroys both effect slots and undoes the looks reactions leave behind (clown head, horns, wings).</summary>
+    /// <summary>Clears both effect slots and undoes the looks reactions leave behind (clown head, horns, wings).</summary>
     private void ResetFX()
     {
-        if (fx != null) World.Destroy(fx);
-        if (fx2 != null) World.Destroy(fx2);
+        if (fx != null) Effects.Release(fx);
+        if (fx2 != null) Effects.Release(fx2);
         fx = null;
         fx2 = null;
         if (Head != null) Head.LocalScale = Vector3.One;
@@ -36,7 +36,9 @@ public partial class People
         var clown = fx = SpawnAtHead("ClownHead");
         clown.Transform.LocalRotation = Quaternion.Identity;
         clown.Transform.LocalScale = Vector3.One;
-        clown.AddComponent(new ShrunkenHead { scale = PeopleNormal.ClownHeadScale });
+        // A reused clown head has its own already.
+        if (clown.GetComponent<ShrunkenHead>() is { } shrunk) shrunk.scale = PeopleNormal.ClownHeadScale;
+        else clown.AddComponent(new ShrunkenHead { scale = PeopleNormal.ClownHeadScale });
         return clown;
     }
 

@@ -50,6 +50,9 @@ public partial class People
     // How near its end a body is once it enters the roam point: the volume's radius and the body's.
     private float _roamReach;
 
+    // Made once: every walk asks for the ease back on arrival.
+    private Action? _softResetAnchor;
+
     /// <summary>The two ends the person shuttles between.</summary>
     public Vector3 StartPosition => _startPos;
     public Vector3 RoamPosition => _roamPos;
@@ -136,7 +139,7 @@ public partial class People
     {
         EndRoamLeg();
         if (onDestinationReached != null) OnDestinationReached.AddListener(onDestinationReached, this);
-        OnDestinationReached.AddListener(SoftResetAnchor, this);
+        OnDestinationReached.AddListener(_softResetAnchor ??= SoftResetAnchor, this);
         var own = Transform.Position;
         meetPoint.Position = new Vector3(destination.X, own.Y, destination.Z);
         FaceTarget(meetPoint.Position);

@@ -31,10 +31,21 @@ public partial class People
     {
         _reachedTime = Now;
         meetPoint.SceneObject.SetActive(false);
-        // Listeners added while these run (a callback that walks on) belong to the next arrival.
+        // Listeners added while these run (a callback that walks on) belong to the next arrival: they go on the
+        // other of the two signals, which take turns (a fresh one should an arrival ever come within another).
         var arrived = _onDestinationReached;
-        _onDestinationReached = new Signal();
-        arrived.Invoke();
+        _onDestinationReached = _arriving ? new Signal() : _nextDestinationReached;
+        if (!_arriving) _nextDestinationReached = arrived;
+        var outer = !_arriving;
+        _arriving = true;
+        try
+        {
+            arrived.Invoke();
+        }
+        finally
+        {
+            if (outer) _arriving = false;
+        }
         arrived.RemoveAllListeners();
     }
 }

@@ -49,6 +49,8 @@ public partial class People : QXBehaviour, ITriggerHandler, ICakeThrower, IArrow
     private PeopleAppearance? _peopleAppearance;
 
     private Signal _onDestinationReached = new();
+    private Signal _nextDestinationReached = new();
+    private bool _arriving;
     private readonly Signal<ArrowType> _onStateChange = new();
     private readonly List<Signal> _onFeelingsChange = new(FeelingCount);
     private readonly List<Signal> _onFeelingsReaction = new(FeelingCount);
@@ -186,10 +188,13 @@ public partial class People : QXBehaviour, ITriggerHandler, ICakeThrower, IArrow
         GAME.onArrowHit.Invoke(idPeople, GetPartnerID(), arrowType);
     }
 
+    // Made once: every reaction and every bystander asks for the reset again.
+    private Action? _resetState;
+
     public virtual void InvokeResetState(float time)
     {
         CancelScheduled(nameof(ResetState));
-        Schedule(nameof(ResetState), time, ResetState);
+        Schedule(nameof(ResetState), time, _resetState ??= ResetState);
     }
 
     public void CancelResetInvoke() => CancelScheduled(nameof(ResetState));

@@ -44,8 +44,8 @@ public partial class PeopleNormal
     /// <summary>The stream is left in the level, where it fell, not carried on the head.</summary>
     private static SceneObject VomitFrom(People person)
     {
-        if (person.fx != null) person.World.Destroy(person.fx);
+        Effects.Release(person.fx);
         var head = person.HeadOrBody;
-        return Effects.Spawn("Vomit 1", head.Position, head.Rotation, Level);
+        return Effects.SpawnReusable("Vomit 1", head.Position, head.Rotation, Level);
     }
 }

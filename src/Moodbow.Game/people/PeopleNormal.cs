@@ -64,8 +64,8 @@ public partial class PeopleNormal : People
     /// <summary>Replaces this person's second effect with <paramref name="effect"/>, left in the level where the pair met.</summary>
     private SceneObject ShowPairEffect(string effect, Vector3 at, Quaternion rotation)
     {
-        if (fx2 != null) World.Destroy(fx2);
-        return fx2 = Effects.Spawn(effect, at, rotation, Level);
+        Effects.Release(fx2);
+        return fx2 = Effects.SpawnReusable(effect, at, rotation, Level);
     }
 
     private void FaceEachOther(People partner)

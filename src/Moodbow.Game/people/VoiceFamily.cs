@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 
 namespace Moodbow.Game.Persons;
@@ -12,8 +13,12 @@ public sealed record VoiceFamily(string Stem, bool Gendered, int ManBound, int W
     {
     }
 
+    // Every voice line names a clip: each name is made once, not on every line.
+    private static readonly ConcurrentDictionary<(string Stem, bool Gendered, bool IsMan, int Variant), string> Names = new();
+
     public string Clip(bool isMan, int variant) =>
-        (Gendered ? Stem + (isMan ? "Man" : "Woman") : Stem) + variant.ToString(CultureInfo.InvariantCulture);
+        Names.GetOrAdd((Stem, Gendered, Gendered && isMan, variant), static k =>
+            (k.Gendered ? k.Stem + (k.IsMan ? "Man" : "Woman") : k.Stem) + k.Variant.ToString(CultureInfo.InvariantCulture));
 
     public int Bound(bool isMan) => isMan ? ManBound : WomanBound;
 

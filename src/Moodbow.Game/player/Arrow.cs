@@ -29,30 +29,23 @@ public partial class Arrow : QXBehaviour, IContactHandler
     public ArrowType arrowType;
     private bool _isUnSpawning;
     private SceneObject?[] _skins = [];
-    private Func<int, SceneObject>? _buildSkin;
+    private Func<Transform, int, SceneObject>? _buildSkin;
     public SceneObject? currentSkin;
 
     /// <summary>How many skins the arrow can wear.</summary>
     public int SkinCount { get => _skins.Length; init => _skins = new SceneObject?[value]; }
 
     /// <summary>
-    /// Builds the model of a skin under the arrow. A skin is built when first worn: nearly every arrow wears one
-    /// skin all its life, and building all of them made most of the garbage of a shot.
+    /// Builds the model of a skin (by index) under the given model node. A skin is built when first worn: nearly
+    /// every arrow wears one skin all its life, and building all of them made most of the garbage of a shot.
     /// </summary>
-    public Func<int, SceneObject> SkinBuilder { init => _buildSkin = value; }
+    public Func<Transform, int, SceneObject> SkinBuilder { init => _buildSkin = value; }
 
-    /// <summary>The skins built so far, the worn one among them.</summary>
-    public IEnumerable<SceneObject> BuiltSkins
-    {
-        get
-        {
-            foreach (var s in _skins)
-                if (s != null) yield return s;
-        }
-    }
+    /// <summary>Skin <paramref name="index"/> if it was built so far (the worn one is), else null.</summary>
+    public SceneObject? BuiltSkin(int index) => _skins[index];
 
     /// <summary>Makes the arrow one of <paramref name="kind"/>; skins built from now on come from <paramref name="skinBuilder"/>.</summary>
-    public void Rekind(ArrowType kind, Func<int, SceneObject> skinBuilder)
+    public void Rekind(ArrowType kind, Func<Transform, int, SceneObject> skinBuilder)
     {
         arrowType = kind;
         _buildSkin = skinBuilder;
@@ -77,6 +70,16 @@ public partial class Arrow : QXBehaviour, IContactHandler
 
     private RigidBody? _body;
     private bool _hitPerson;
+    private Collider[]? _colliders;
+    private bool[] _turnedOff = [];
+    private Vector3 _restScale = Vector3.One;
+    private Quaternion _restModelRotation = Quaternion.Identity;
+    private Action? _afterShrink;
+    private Action? _unSpawn;
+    private Action? _release;
+
+    /// <summary>Where the arrow goes once it is done with (struck someone, faded away): kept for the next nock, or destroyed without one.</summary>
+    internal ScenePool? Pool { get; set; }
 
     public RigidBody Body => _body ??= SceneObject.GetComponent<RigidBody>() ?? throw new InvalidOperationException("An arrow needs a RigidBody.");
 
@@ -85,10 +88,61 @@ public partial class Arrow : QXBehaviour, IContactHandler
 
     public bool IsStuck { get; private set; }
 
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _restScale = Transform.LocalScale;
+        if (model != null) _restModelRotation = model.LocalRotation;
+    }
+
     protected override void OnStart()
     {
         base.OnStart();
         ChangeSkin(PLAYER.bow.arrowSkin);
+    }
+
+    /// <summary>
+    /// Makes a parked arrow a fresh nocked one again: held, still, touching, unshrunk and not yet landed or struck.
+    /// Its kind and skin are the bow's to set.
+    /// </summary>
+    internal void Renock()
+    {
+        _isUnSpawning = false;
+        _hitPerson = false;
+        IsStuck = false;
+        Transform.LocalScale = _restScale;
+        if (model != null) model.LocalRotation = _restModelRotation;
+        Body.IsKinematic = true;
+        Body.Velocity = Vector3.Zero;
+        var colliders = Colliders;
+        for (var i = 0; i < colliders.Length; i++)
+            if (_turnedOff[i]) colliders[i].Enabled = true;
+        Array.Clear(_turnedOff);
+        if (SceneObject.GetComponentInChildren<TrailRenderer>(includeInactive: true) is { } trail)
+        {
+            trail.Clear();
+            trail.Emitting = true;
+            trail.Enabled = false;
+        }
+    }
+
+    // The template's colliders, found once: every landing turns them off and every reuse on again.
+    private Collider[] Colliders
+    {
+        get
+        {
+            if (_colliders != null) return _colliders;
+            _colliders = SceneObject.GetComponentsInChildren<Collider>(includeInactive: true);
+            _turnedOff = new bool[_colliders.Length];
+            return _colliders;
+        }
+    }
+
+    /// <summary>Done with: back to the bow's pool when it came from there, else destroyed.</summary>
+    private void Release()
+    {
+        if (Pool != null) Pool.Release(SceneObject);
+        else World.Destroy(SceneObject);
     }
 
     /// <summary>Hides the current skin and shows skin <paramref name="index"/>.</summary>
@@ -105,7 +159,7 @@ public partial class Arrow : QXBehaviour, IContactHandler
     private SceneObject Skin(int index)
     {
         if (_skins[index] is { } built) return built;
-        var skin = (_buildSkin ?? throw new InvalidOperationException("The arrow has no skin builder."))(index);
+        var skin = (_buildSkin ?? throw new InvalidOperationException("The arrow has no skin builder."))(model ?? Transform, index);
         skin.SetActive(false);
         return _skins[index] = skin;
     }
@@ -122,7 +176,7 @@ public partial class Arrow : QXBehaviour, IContactHandler
         if (_isUnSpawning) return;
         _isUnSpawning = true;
         TryStick(contact);
-        InvokeCallback(FadeDelay, UnSpawn);
+        InvokeCallback(FadeDelay, _unSpawn ??= UnSpawn);
     }
 
     private void HitPerson(SceneObject person)
@@ -133,16 +187,12 @@ public partial class Arrow : QXBehaviour, IContactHandler
             ?? throw new InvalidOperationException($"'{person.Name}' is tagged {CharacterTag} but takes no arrows.");
         receiver.ArrowHitSimple(arrowType);
         SpawnImpact(arrowType, receiver.target.Position, this);
-        World.Destroy(SceneObject);
+        Release();
     }
 
-    /// <summary>The kind's impact effect at <paramref name="at"/>, under the level, gone after two seconds.</summary>
-    public static void SpawnImpact(ArrowType kind, Vector3 at, QXBehaviour from)
-    {
-        var level = GAME.map?.Transform;
-        var fx = from.World.Instantiate(FxDictionnary.GetFxArrow(kind), level, at, Quaternion.Identity);
-        from.World.Destroy(fx, ImpactEffectLifetime);
-    }
+    /// <summary>The kind's impact effect at <paramref name="at"/>, under the level, gone after two seconds (or once it has played out).</summary>
+    public static void SpawnImpact(ArrowType kind, Vector3 at, QXBehaviour from) =>
+        FxDictionnary.instance.SpawnShortLived(FxDictionnary.GetFxArrow(kind), at, Quaternion.Identity, GAME.map?.Transform, ImpactEffectLifetime);
 
     private void TryStick(Contact contact)
     {
@@ -160,17 +210,26 @@ public partial class Arrow : QXBehaviour, IContactHandler
     {
         if (!Exists) return;
         StopColliding();
-        Transform.TweenScale(0f, ShrinkDuration).OnComplete(() =>
-        {
-            if (Exists) World.Destroy(SceneObject, DestroyAfterShrink);
-        });
+        Transform.TweenScale(0f, ShrinkDuration).OnComplete(_afterShrink ??= AfterShrink);
+    }
+
+    private void AfterShrink()
+    {
+        if (Exists) Schedule(nameof(Release), DestroyAfterShrink, _release ??= Release);
     }
 
     private void StopColliding()
     {
         Body.Velocity = Vector3.Zero;
         Body.IsKinematic = true;
-        foreach (var c in SceneObject.GetComponentsInChildren<Collider>()) c.Enabled = false;
+        var colliders = Colliders;
+        for (var i = 0; i < colliders.Length; i++)
+        {
+            var c = colliders[i];
+            if (!c.SceneObject.ActiveInHierarchy || !c.Enabled) continue;
+            c.Enabled = false;
+            _turnedOff[i] = true;
+        }
     }
 
     protected override void OnLateUpdate()

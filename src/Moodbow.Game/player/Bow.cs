@@ -29,6 +29,13 @@ public partial class Bow : Weapon, IAnimationEventReceiver
     private List<SceneObject> _skinsBow = new();
     private Animator _anim = null!;
     private ITemplate? _currentArrow;
+    private ScenePool _spentArrows = null!;
+
+    /// <summary>
+    /// Spent arrows kept for the next nocks, of any kind (a redress makes one of the kind chosen). Arrows in the air
+    /// or fading at once are a handful at the bench's rate of fire; more than this are destroyed.
+    /// </summary>
+    public const int SpentArrowsKept = 8;
 
     public Animator Anim => _anim;
 
@@ -52,7 +59,11 @@ public partial class Bow : Weapon, IAnimationEventReceiver
     {
         base.OnCreate();
         _anim = SceneObject.GetComponentInChildren<Animator>(includeInactive: true) ?? throw new InvalidOperationException("The bow has no Animator.");
+        _spentArrows = new ScenePool(World, SpentArrowsKept);
     }
+
+    /// <summary>How many spent arrows wait for reuse (or will, at the end of the frame).</summary>
+    public int SpentArrowCount => _spentArrows.Count;
 
     protected override bool UsesPan => true;
 
@@ -167,6 +178,19 @@ public partial class Bow : Weapon, IAnimationEventReceiver
     private void Nock()
     {
         if (_currentArrow == null) return;
-        World.Instantiate(_currentArrow, arrowSpawn, arrowSpawn.Position, arrowSpawn.Rotation);
+        if (_currentArrow is IArrowDress dress && _spentArrows.Take(arrowSpawn, arrowSpawn.Position, arrowSpawn.Rotation) is { } spent)
+        {
+            var reused = spent.GetComponent<Arrow>() ?? throw new InvalidOperationException("A spent arrow lost its Arrow.");
+            reused.Renock();
+            if (dress.Redress(reused))
+            {
+                reused.ChangeSkin(arrowSkin);
+                return;
+            }
+            spent.Transform.SetParent(null, keepWorld: true);
+            World.Destroy(spent);
+        }
+        var made = World.Instantiate(_currentArrow, arrowSpawn, arrowSpawn.Position, arrowSpawn.Rotation);
+        if (made.GetComponent<Arrow>() is { } arrow) arrow.Pool = _spentArrows;
     }
 }

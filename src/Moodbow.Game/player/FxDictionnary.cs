@@ -15,6 +15,13 @@ public class FxDictionnary : QXBehaviour, IEffectSpawner
     public ITemplate?[] _fxArrows = new ITemplate?[ArrowKinds.Count];
 
     private readonly Dictionary<string, ITemplate> _fxs = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ScenePool> _spent = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Handed-back effects kept per name. A reaction shows one or two, the crowd around it one each, so this covers
+    /// a busy square; more are destroyed.
+    /// </summary>
+    public const int KeptPerEffect = 16;
 
     public static FxDictionnary instance =>
         QXRegistry.Current?.GetSingleton<FxDictionnary>() ?? throw new InvalidOperationException("No FxDictionnary in the current world.");
@@ -57,6 +64,40 @@ public class FxDictionnary : QXBehaviour, IEffectSpawner
     /// <summary>The people's own effects (the thrown cake and its splash) come from the catalogue too.</summary>
     SceneObject IEffectSpawner.Spawn(string effect, Vector3 position, Quaternion rotation, Transform? parent) =>
         World.Instantiate(Get(effect), parent, position, rotation);
+
+    SceneObject IEffectSpawner.SpawnReusable(string effect, Vector3 position, Quaternion rotation, Transform? parent) =>
+        Reusable(Get(effect), position, rotation, parent).SceneObject;
+
+    /// <summary>
+    /// An effect that nobody holds: it goes back for reuse after <paramref name="lifetime"/> seconds, or as soon as
+    /// it has played out if it would destroy itself then.
+    /// </summary>
+    public SceneObject SpawnShortLived(ITemplate template, Vector3 position, Quaternion rotation, Transform? parent, float lifetime)
+    {
+        var mark = Reusable(template, position, rotation, parent);
+        mark.ReleaseAfter(lifetime);
+        return mark.SceneObject;
+    }
+
+    private ReusableEffect Reusable(ITemplate template, Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        if (!_spent.TryGetValue(template.Name, out var pool)) _spent[template.Name] = pool = new ScenePool(World, KeptPerEffect);
+        if (pool.Take(parent, position, rotation) is { } reused)
+        {
+            var mark = reused.GetComponent<ReusableEffect>() ?? throw new InvalidOperationException($"A reused '{template.Name}' lost its mark.");
+            mark.Reuse();
+            return mark;
+        }
+        var made = World.Instantiate(template, parent, position, rotation);
+        return made.AddComponent(new ReusableEffect(pool, made.Transform.LocalScale));
+    }
+
+    void IEffectSpawner.Release(SceneObject? effect)
+    {
+        if (effect == null) return;
+        if (effect.GetComponent<ReusableEffect>() is { } mark) mark.Pool.Release(effect);
+        else World.Destroy(effect);
+    }
 
     /// <summary>Whether an effect of that name exists, for content checks.</summary>
     public bool Contains(string name) => _fxs.ContainsKey(name);

@@ -1,7 +1,5 @@
 using Moodbow.Game.Players;
-using System.Collections;
 using Moodbow.Engine.Core;
-using Moodbow.Engine.Scheduling;
 
 namespace Moodbow.Game.Services;
 
@@ -60,19 +58,7 @@ public abstract class QXBehaviour : Behaviour
     /// <paramref name="unscaled"/>), and never in the frame of the request. The wait is a routine of this
     /// component, so it ends with it.
     /// </summary>
-    public Routine InvokeCallback(float delay, Action action, bool unscaled = false)
-    {
-        ArgumentNullException.ThrowIfNull(action);
-        return StartRoutine(Callback(delay, action, unscaled));
-    }
-
-    private IEnumerator Callback(float delay, Action action, bool unscaled)
-    {
-        var requestedInFrame = World.Time.FrameCount;
-        yield return unscaled ? Wait.RealSeconds(delay) : Wait.Seconds(delay);
-        if (World.Time.FrameCount == requestedInFrame) yield return Wait.NextFrame;
-        action();
-    }
+    public void InvokeCallback(float delay, Action action, bool unscaled = false) => World.Scheduler.StartDelayed(this, delay, action, unscaled);
 
     private static T Slot<T>(T? value, [System.Runtime.CompilerServices.CallerMemberName] string slot = "") where T : class =>
         value ?? throw new InvalidOperationException($"The registry slot {slot} is empty: no live {typeof(T).Name} was found in the scene.");

@@ -133,4 +133,38 @@ public class SignalTests
         Assert.Equal(3, calls);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void ListenersComingAndGoing_EachCalledOnlyWhileAdded_AndWithoutGarbageOnceWarm()
+    {
+        // An arrival callback is added for every walk and cleared on every arrival.
+        var signal = new Signal();
+        var log = new List<string>();
+        Action first = () => log.Add("first");
+        Action second = () => log.Add("second");
+        signal.AddListener(first);
+        signal.AddListener(() => signal.RemoveListener(first));
+        signal.Invoke();
+        signal.RemoveAllListeners();
+        // The entries dropped above serve these: none may still call its old listener.
+        signal.AddListener(second);
+        signal.Invoke();
+        signal.Invoke();
+        Assert.Equal(["first", "second", "second"], log);
+
+        signal.RemoveAllListeners();
+        var calls = 0;
+        Action count = () => calls++;
+        Assert.Equal(0, AllocationProbe.SteadyState(() =>
+        {
+            for (var i = 0; i < 20; i++)
+            {
+                signal.AddListener(count);
+                signal.AddListener(count);
+                signal.Invoke();
+                signal.RemoveAllListeners();
+            }
+        }));
+        Assert.Equal(120, calls);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Moodbow.Engine.Core;
+using Moodbow.Engine.Diagnostics;
 using Moodbow.Engine.Hosting;
 using Moodbow.Engine.Scheduling;
 
@@ -135,5 +136,41 @@ public class SchedulerTests
         Assert.Equal(4, log.Count);
         host.StepFrames();
         Assert.Equal(["begin", "next-frame", "end-of-frame", "nested", "nested-done", "after-nested"], log);
+    }
+
+    [Fact]
+    public void DelayedCalls_OnRecordsOfEndedOnes_KeepTheirOwnOwnerNameAndDelay_AndAllocateNothing()
+    {
+        var (host, owner) = Setup();
+        using var _ = host;
+        var other = host.World.CreateObject("other").AddComponent<Owner>();
+        var fired = new List<string>();
+        owner.Schedule("reset", 0.5f, () => fired.Add("cancelled"));
+        owner.CancelScheduled("reset");
+        owner.Schedule("win", 0.1f, () => fired.Add("win"));
+        host.Step(0.3f);
+        // Both records are spare now: the next calls take them, and nothing of the old ones may stay.
+        other.Schedule("later", 0.5f, () => fired.Add("later"));
+        other.Schedule("sooner", 0.2f, () => fired.Add("sooner"));
+        owner.CancelScheduled("reset");
+        owner.CancelScheduled("win");
+        Assert.False(owner.IsScheduled("win"));
+        Assert.True(other.IsScheduled("later"));
+        host.Step(1f);
+        Assert.Equal(["win", "sooner", "later"], fired);
+
+        var count = 0;
+        Action tick = () => count++;
+        var allocated = AllocationProbe.SteadyState(() =>
+        {
+            for (var i = 0; i < 20; i++)
+            {
+                owner.Schedule("tick", 0.1f, tick);
+                other.Schedule("tock", 0.2f, tick);
+                host.StepFrames(3);
+            }
+        });
+        Assert.Equal(0, allocated);
+        Assert.Equal(120, count);
     }
 }

@@ -1,3 +1,4 @@
+using Moodbow.Engine.Diagnostics;
 using Moodbow.Game.Missions;
 using Moodbow.Game.Tests.People;
 using ArrowType = Moodbow.Game.Players.Arrow.ArrowType;
@@ -81,5 +82,19 @@ public class SpecialMatchTests
         using var f = SpecialLevel.Build(MissionSpecialType.MarriageMission, PeopleID.Noel, PeopleID.Kaitlin, make: null).Start().Play();
         f.Map.CurrentMission.specialType = (MissionSpecialType)10;
         Assert.Throws<ArgumentOutOfRangeException>(() => f.Panel().CheckMission(PeopleID.Noel, PeopleID.Default, ArrowType.Love));
+    }
+
+    [Theory]
+    [InlineData(MissionSpecialType.EnterMission, PeopleID.Reese)]
+    [InlineData(MissionSpecialType.MarriageMission, PeopleID.Noel)]
+    [InlineData(MissionSpecialType.ZombieApocalypse, PeopleID.Default)]
+    public void JudgingAHitThatMeetsNothing_AllocatesNothing(MissionSpecialType kind, PeopleID hit)
+    {
+        // An outbreak judges after every bite, every level after every hit.
+        using var f = SpecialLevel.Build(kind, PeopleID.Noel, PeopleID.Kaitlin, make: null).Start().Play();
+        f[PeopleID.Noel].currentState = ArrowType.Love;
+        var panel = f.Panel();
+        Assert.Equal(0, AllocationProbe.SteadyState(() => { for (var i = 0; i < 50; i++) panel.CheckMission(hit, PeopleID.Default, ArrowType.Default); }));
+        Assert.False(panel.AlreadyWin);
     }
 }

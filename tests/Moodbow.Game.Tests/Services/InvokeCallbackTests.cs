@@ -1,3 +1,4 @@
+using Moodbow.Engine.Diagnostics;
 using Moodbow.Engine.Hosting;
 using Moodbow.Game.Services;
 
@@ -82,5 +83,42 @@ public class InvokeCallbackTests
         host.World.Destroy(caller);
         host.StepFrames(10);
         Assert.Equal(0, calls);
+    }
+
+    [Fact]
+    public void AfterOnesThatEnded_WereStopped_OrLostTheirComponent_EachNewCallbackRunsOnlyItsOwnAction_Once()
+    {
+        var (host, caller) = Setup();
+        using var _ = host;
+        var other = host.World.CreateObject("other").AddComponent<Caller>();
+        var log = new List<string>();
+        caller.InvokeCallback(0.1f, () => log.Add("done"));
+        caller.InvokeCallback(0.5f, () => log.Add("destroyed"));
+        other.InvokeCallback(0.5f, () => log.Add("deactivated"));
+        host.StepFrames(3);
+        host.World.Destroy(caller);
+        other.SceneObject.SetActive(false);
+        host.StepFrames(2);
+        other.SceneObject.SetActive(true);
+
+        // The three ended ones are spare now: the next ones take them over.
+        other.InvokeCallback(0.2f, () => log.Add("first"));
+        other.InvokeCallback(0f, () => log.Add("second"));
+        host.StepFrames(10);
+        Assert.Equal(["done", "first", "second"], log);
+
+        var calls = 0;
+        Action count = () => calls++;
+        var allocated = AllocationProbe.SteadyState(() =>
+        {
+            for (var i = 0; i < 20; i++)
+            {
+                other.InvokeCallback(0.1f, count);
+                other.InvokeCallback(0f, count, unscaled: true);
+                host.StepFrames(2);
+            }
+        });
+        Assert.Equal(0, allocated);
+        Assert.Equal(120, calls);
     }
 }

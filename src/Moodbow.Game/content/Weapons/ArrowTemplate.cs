@@ -20,7 +20,16 @@ public sealed class ArrowTemplate : ITemplate, IArrowDress
 
     private readonly ArrowScriptable _kind;
 
-    public ArrowTemplate(ArrowScriptable kind) => _kind = kind;
+    // Made once per kind: every arrow of it, and every redress into it, shares them.
+    private readonly Func<Transform, int, SceneObject> _skinBuilder;
+    private readonly ColorGradient _trailColor;
+
+    public ArrowTemplate(ArrowScriptable kind)
+    {
+        _kind = kind;
+        _skinBuilder = (model, i) => BuildSkin(model, ArrowSkin.All[i]);
+        _trailColor = TrailColor();
+    }
 
     public string Name => _kind.arrow;
 
@@ -42,7 +51,7 @@ public sealed class ArrowTemplate : ITemplate, IArrowDress
         root.AddComponent<StrayProjectile>();
 
         var model = ModelParts.Node(root.Transform, "Model", Vector3.Zero);
-        var arrow = new Arrow { arrowType = _kind.arrowType, model = model.Transform, SkinCount = ArrowSkin.All.Count, SkinBuilder = SkinBuilder(model.Transform) };
+        var arrow = new Arrow { arrowType = _kind.arrowType, model = model.Transform, SkinCount = ArrowSkin.All.Count, SkinBuilder = _skinBuilder };
         // The first skin shows until the arrow's first frame dresses it in the one chosen in the shop.
         arrow.ChangeSkin(0);
         ModelParts.Emoji(model.Transform, CharmName, _kind.arrowIcon, new Vector3(0f, 0.07f, -Length + 0.05f), 0.14f);
@@ -53,7 +62,7 @@ public sealed class ArrowTemplate : ITemplate, IArrowDress
         trail.MinVertexDistance = 0.15f;
         trail.StartWidth = 0.07f;
         trail.EndWidth = 0f;
-        trail.Color = TrailColor();
+        trail.Color = _trailColor;
         trail.Enabled = false;
         root.AddComponent(arrow);
     }
@@ -65,22 +74,26 @@ public sealed class ArrowTemplate : ITemplate, IArrowDress
             || model.Find(TrailName)?.SceneObject.GetComponent<TrailRenderer>() is not { } trail)
             return false;
         arrow.SceneObject.Name = Name;
-        arrow.Rekind(_kind.arrowType, SkinBuilder(model));
+        arrow.Rekind(_kind.arrowType, _skinBuilder);
         charm.Sprite = arrow.World.System<EmojiAtlas>().Get(_kind.arrowIcon);
-        trail.Color = TrailColor();
+        trail.Color = _trailColor;
         var fletch = KindColor;
-        foreach (var skin in arrow.BuiltSkins)
-            foreach (var r in skin.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
-                if (r.SceneObject.Name == FeatherName && r.Material is { } m) m.Color = fletch;
+        for (var i = 0; i < arrow.SkinCount; i++)
+            if (arrow.BuiltSkin(i) is { } skin) Refletch(skin.Transform, fletch);
         return true;
+    }
+
+    // Walked by hand: a redress comes with every reused arrow, and a search into arrays would be its garbage.
+    private static void Refletch(Transform t, Color fletch)
+    {
+        if (t.SceneObject.Name == FeatherName && t.SceneObject.GetComponent<MeshRenderer>() is { Material: { } m }) m.Color = fletch;
+        for (var i = 0; i < t.ChildCount; i++) Refletch(t.GetChild(i), fletch);
     }
 
     private const string CharmName = "Charm";
     private const string TrailName = "Trail";
     private const string FeatherName = "Feather";
     private static readonly string[] VaneNames = ["Vane0", "Vane1", "Vane2"];
-
-    private Func<int, SceneObject> SkinBuilder(Transform model) => i => BuildSkin(model, ArrowSkin.All[i]);
 
     private ColorGradient TrailColor()
     {
