@@ -32,13 +32,14 @@ public readonly record struct CpuSteal(long Total, long Stolen)
         if (line == null) return null;
         var fields = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (fields.Length < 9 || fields[0] != "cpu") return null;
-        long total = 0;
+        long total = 0, ticks = 0;
         for (var i = 1; i <= 8; i++)
         {
-            if (!long.TryParse(fields[i], NumberStyles.None, CultureInfo.InvariantCulture, out var ticks)) return null;
+            if (!long.TryParse(fields[i], NumberStyles.None, CultureInfo.InvariantCulture, out ticks)) return null;
             total += ticks;
         }
-        return new CpuSteal(total, long.Parse(fields[8], CultureInfo.InvariantCulture));
+        // The eighth, read last, is the steal.
+        return new CpuSteal(total, ticks);
     }
 
     /// <summary>The share of all CPU time from <paramref name="before"/> to this reading that the host stole, in percent.</summary>

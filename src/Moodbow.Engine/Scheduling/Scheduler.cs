@@ -185,7 +185,6 @@ public sealed class Scheduler
         _routines.RemoveRange(kept, _routines.Count - kept);
     }
 
-
     private bool IsDue(Routine r)
     {
         if (r.Awaiting != null) return !r.Awaiting.IsRunning;

@@ -32,20 +32,12 @@ public partial class People
         _reachedTime = Now;
         meetPoint.SceneObject.SetActive(false);
         // Listeners added while these run (a callback that walks on) belong to the next arrival: they go on the
-        // other of the two signals, which take turns (a fresh one should an arrival ever come within another).
+        // spare signal, and this one, emptied, is the next spare (a fresh one should an arrival come within another).
         var arrived = _onDestinationReached;
-        _onDestinationReached = _arriving ? new Signal() : _nextDestinationReached;
-        if (!_arriving) _nextDestinationReached = arrived;
-        var outer = !_arriving;
-        _arriving = true;
-        try
-        {
-            arrived.Invoke();
-        }
-        finally
-        {
-            if (outer) _arriving = false;
-        }
+        _onDestinationReached = _spareDestinationReached ?? new Signal();
+        _spareDestinationReached = null;
+        arrived.Invoke();
         arrived.RemoveAllListeners();
+        _spareDestinationReached ??= arrived;
     }
 }

@@ -49,8 +49,8 @@ public partial class People : QXBehaviour, ITriggerHandler, ICakeThrower, IArrow
     private PeopleAppearance? _peopleAppearance;
 
     private Signal _onDestinationReached = new();
-    private Signal _nextDestinationReached = new();
-    private bool _arriving;
+    // The signal of the arrival before last, emptied, for the next walk; null while an arrival has it.
+    private Signal? _spareDestinationReached = new();
     private readonly Signal<ArrowType> _onStateChange = new();
     private readonly List<Signal> _onFeelingsChange = new(FeelingCount);
     private readonly List<Signal> _onFeelingsReaction = new(FeelingCount);
